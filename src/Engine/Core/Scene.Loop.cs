@@ -1,0 +1,86 @@
+namespace Squishbox.Engine;
+
+public sealed partial class Scene
+{
+    private static readonly Action<Component> StartStep = static c => c.OnStart();
+    private static readonly Action<Component> FrameStep = static c => c.OnFrame();
+    private static readonly Action<Component> LateStep = static c => c.OnLateFrame();
+    private static readonly Action<Component> PhysicsStep = static c => c.OnPhysicsStep();
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds:
+    /// start steps; whole physics steps (component steps, simulation, physics-step routines);
+    /// input; frame steps; frame routines; value animation; late frame steps; end-of-frame destruction.
+    /// </summary>
+    public void Tick(double realDelta)
+    {
+        if (!IsRunning) Begin();
+        int steps = Time.BeginFrame(realDelta);
+        RunStarts();
+        for (int i = 0; i < steps; i++) RunPhysicsStep();
+        for (int i = 0; i < _systems.Count; i++) GuardSystem(_systems[i], static s => s.OnBeforeFrame());
+        RunStarts();
+        RunList(_frameList, FrameStep);
+        Routines.ResumeFrame();
+        for (int i = 0; i < _systems.Count; i++) GuardSystem(_systems[i], static s => s.OnAfterFrame());
+        RunList(_lateList, LateStep);
+        FlushDestroyQueues();
+    }
+
+    private void RunPhysicsStep()
+    {
+        Time.InPhysicsStep = true;
+        try
+        {
+            RunList(_stepList, PhysicsStep);
+            float dt = Time.FixedDeltaTime;
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                var system = _systems[i];
+                try { system.OnPhysicsSimulate(dt); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+            Time.AdvanceFixed();
+            Routines.ResumePhysicsStep();
+        }
+        finally { Time.InPhysicsStep = false; }
+    }
+
+    private void RunStarts()
+    {
+        // Start steps can create components whose own starts then run in the same pass.
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.OrderBy(static c => ComponentTypeInfo.For(c.GetType()).Order)
+                .ThenBy(static c => c.ActivationSequence).ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (c.IsDestroyedFlag || c.Started) continue;
+                if (!c.Activated) continue; // starts when it is next activated
+                c.Started = true;
+                Guard(c, StartStep);
+            }
+        }
+    }
+
+    private void RunList(ComponentList list, Action<Component> step)
+    {
+        list.Flush();
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.Activated || !c.Started) continue;
+            try { step(c); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private void GuardSystem(ISceneSystem s, Action<ISceneSystem> call)
+    {
+        try { call(s); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+}
