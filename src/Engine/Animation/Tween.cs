@@ -59,14 +59,21 @@ public abstract class Tween
     public bool IsPlaying => !IsKilled && !IsComplete;
 
     /// <summary>
-    /// Jumps to the end now: the final values are written and the completion callbacks run.
-    /// An endless loop ends with the round in progress.
+    /// Jumps to the end now: the final values are written and the completion callbacks run. Rounds in between are
+    /// skipped, not played, so a sequence's callbacks run at most once more. An endless loop ends with the round in progress.
     /// </summary>
     public void Complete()
     {
         if (Parent != null) throw new InvalidOperationException("a tween inside a sequence completes with its sequence");
         if (!IsPlaying) return;
         if (LoopCount < 0) LoopCount = (int)Math.Min(_round + 1, int.MaxValue);
+        long last = LoopCount - 1;
+        if (_round < last)
+        {
+            _round = last;
+            OnRoundStarted(last);
+            if (IsKilled) return;
+        }
         Seek(TotalDuration);
     }
 
