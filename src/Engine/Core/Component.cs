@@ -17,7 +17,7 @@ namespace Squishbox.Engine;
 /// Instantiating a template runs creation and activation of the copy before returning.
 /// Destroying an active object deactivates it first. An exception thrown from any step is logged and the frame goes on.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     internal bool Created, Activated, Started, StartQueued, IsDestroyedFlag;
     internal long ActivationSequence;

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Squishbox.Engine;
+
+/// <summary>
+/// Creates and runs the scene's tweens (reach it as <see cref="Scene.Tweens"/>). Once per frame, after the frame
+/// routines and before the late frame steps, every root tween advances by the frame's game time (or real time, when
+/// set so) in creation order. A tween created during that pass starts with the next one. Finished and killed tweens
+/// are dropped at the end of the pass and never write again. A tween that throws is logged and killed.
+/// </summary>
+public sealed class TweenManager : ISceneSystem
+{
+    private readonly Scene _scene;
+    private readonly List<Tween> _running = new(256);
+    private readonly List<Tween> _incoming = new(64);
+
+    public TweenManager(Scene scene) => _scene = scene;
+
+    /// <summary>Root tweens and sequences still playing or waiting to start.</summary>
+    public int Count => CountPlaying(_running) + CountPlaying(_incoming);
+
+    public Tween<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
+        => Register(new Tween<T>(this, getter, setter, end, duration, lerp));
+
+    public Tween<float> To(Func<float> getter, Action<float> setter, float end, float duration)
+        => To(getter, setter, end, duration, Lerps.Float);
+
+    public Tween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
+        => To(getter, setter, end, duration, Lerps.Vector2);
+
+    public Tween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
+        => To(getter, setter, end, duration, Lerps.Vector3);
+
+    public Tween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration)
+        => To(getter, setter, end, duration, Lerps.Color);
+
+    public Tween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration)
+        => To(getter, setter, end, duration, Lerps.Rotation);
+
+    /// <summary>Animates only the alpha of a colour; the colour channels are read afresh at every write.</summary>
+    public Tween<float> FadeTo(Func<Color> getter, Action<Color> setter, float alpha, float duration)
+        => To(() => getter().A, a => setter(getter() with { A = a }), alpha, duration, Lerps.Float);
+
+    /// <summary>An empty sequence; fill it before it first plays.</summary>
+    public Sequence Sequence() => Register(new Sequence(this));
+
+    /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> have passed.</summary>
+    public Tween DelayedCall(float seconds, Action action) => Register(new CallbackTween(this, action)).SetDelay(seconds);
+
+    /// <summary>
+    /// Kills every root tween whose id or target equals <paramref name="idOrTarget"/>, in creation order; with
+    /// <paramref name="complete"/> each first jumps to its end and runs its completion callbacks. Returns how many were killed.
+    /// </summary>
+    public int Kill(object idOrTarget, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        return KillIn(_running, idOrTarget, complete) + KillIn(_incoming, idOrTarget, complete);
+    }
+
+    public int KillAll(bool complete = false) => KillIn(_running, null, complete) + KillIn(_incoming, null, complete);
+
+    /// <summary>True while a root tween with this id or target plays or waits to start.</summary>
+    public bool IsTweening(object idOrTarget)
+    {
+        return Any(_running) || Any(_incoming);
+
+        bool Any(List<Tween> list)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (IsLiveRoot(list[i]) && Matches(list[i], idOrTarget)) return true;
+            return false;
+        }
+    }
+
+    void ISceneSystem.OnAfterFrame() => Update(_scene.Time.FrameDeltaTime, _scene.Time.UnscaledDeltaTime);
+
+    /// <summary>One pass: advances every root tween by its clock's delta.</summary>
+    internal void Update(double gameDelta, double realDelta)
+    {
+        for (int i = 0; i < _incoming.Count; i++) _running.Add(_incoming[i]);
+        _incoming.Clear();
+        int n = _running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var tween = _running[i];
+            if (!IsLiveRoot(tween)) continue;
+            try { tween.Advance(tween.UsesRealTime ? realDelta : gameDelta); }
+            catch (Exception e)
+            {
+                tween.Die();
+                _scene.Log.Exception(e);
+            }
+        }
+        Compact();
+    }
+
+    private T Register<T>(T tween) where T : Tween
+    {
+        _incoming.Add(tween);
+        return tween;
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var tween = _running[i];
+            if (IsLiveRoot(tween)) _running[kept++] = tween;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private static int KillIn(List<Tween> list, object? idOrTarget, bool complete)
+    {
+        int killed = 0;
+        int n = list.Count; // tweens created by completion callbacks are left alone
+        for (int i = 0; i < n; i++)
+        {
+            var tween = list[i];
+            if (!IsLiveRoot(tween) || (idOrTarget != null && !Matches(tween, idOrTarget))) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    private static int CountPlaying(List<Tween> list)
+    {
+        int count = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (IsLiveRoot(list[i])) count++;
+        return count;
+    }
+
+    private static bool IsLiveRoot(Tween tween) => tween.IsPlaying && tween.Parent == null;
+
+    private static bool Matches(Tween tween, object idOrTarget) => Equals(tween.Id, idOrTarget) || Equals(tween.Target, idOrTarget);
+}
