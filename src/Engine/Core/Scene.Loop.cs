@@ -18,11 +18,13 @@ public sealed partial class Scene
         int steps = Time.BeginFrame(realDelta);
         RunStarts();
         for (int i = 0; i < steps; i++) RunPhysicsStep();
-        for (int i = 0; i < _systems.Count; i++) GuardSystem(_systems[i], static s => s.OnBeforeFrame());
+        var systems = _systems;
+        for (int i = 0; i < systems.Length; i++) GuardSystem(systems[i], static s => s.OnBeforeFrame());
         RunStarts();
         RunList(_frameList, FrameStep);
         Routines.ResumeFrame();
-        for (int i = 0; i < _systems.Count; i++) GuardSystem(_systems[i], static s => s.OnAfterFrame());
+        systems = _systems;
+        for (int i = 0; i < systems.Length; i++) GuardSystem(systems[i], static s => s.OnAfterFrame());
         RunList(_lateList, LateStep);
         FlushDestroyQueues();
     }
@@ -34,9 +36,10 @@ public sealed partial class Scene
         {
             RunList(_stepList, PhysicsStep);
             float dt = Time.FixedDeltaTime;
-            for (int i = 0; i < _systems.Count; i++)
+            var systems = _systems;
+            for (int i = 0; i < systems.Length; i++)
             {
-                var system = _systems[i];
+                var system = systems[i];
                 try { system.OnPhysicsSimulate(dt); }
                 catch (Exception e) { Log.Exception(e); }
             }

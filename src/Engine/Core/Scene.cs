@@ -7,7 +7,8 @@ namespace Squishbox.Engine;
 public sealed partial class Scene
 {
     private readonly List<Transform> _roots = new();
-    private readonly List<ISceneSystem> _systems = new();
+    // Replaced, never changed in place, so a system added during a phase waits for the next one.
+    private ISceneSystem[] _systems = [];
     private readonly Dictionary<Type, object> _services = new();
     private long _activationSequence;
 
@@ -49,8 +50,7 @@ public sealed partial class Scene
     /// <summary>Registers an engine system; it is stepped from the next phase on.</summary>
     public void AddSystem(ISceneSystem system)
     {
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _systems = _systems.Append(system).OrderBy(static s => s.Order).ToArray();
     }
 
     /// <summary>A scene-wide service of type T, created on first use.</summary>
