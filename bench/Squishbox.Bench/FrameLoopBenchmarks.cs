@@ -6,7 +6,7 @@ namespace Squishbox.Bench;
 
 /// <summary>
 /// Steady-state cost of one frame of the runtime core: 2,000 components with per-frame and per-step work and
-/// 500 running routines, at 30 frames per second and time scale 1.5 (2.5 physics steps per frame).
+/// 500 running routines and 500 running tweens, at 30 frames per second and time scale 1.5 (2.5 physics steps per frame).
 /// </summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmarks
@@ -29,6 +29,8 @@ public class FrameLoopBenchmarks
         _host.Step();
         var owner = root.AddComponent<Worker>();
         for (int i = 0; i < 500; i++) owner.StartRoutine(i % 2 == 0 ? Worker.EveryFrame() : Worker.EveryStep());
+        for (int i = 0; i < 500; i++)
+            root.Transform.GetChild(i).MoveY(3f, 1f + i % 7 * 0.1f).SetLoops(-1, LoopType.Yoyo);
         _host.RunFrames(10);
     }
 

@@ -3,9 +3,8 @@ namespace Squishbox.Engine;
 public sealed partial class Scene
 {
     private static readonly Action<Component> StartStep = static c => c.OnStart();
-    private static readonly Action<Component> FrameStep = static c => c.OnFrame();
-    private static readonly Action<Component> LateStep = static c => c.OnLateFrame();
-    private static readonly Action<Component> PhysicsStep = static c => c.OnPhysicsStep();
+
+    private enum Phase { Frame, LateFrame, PhysicsStep }
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds:
@@ -21,11 +20,11 @@ public sealed partial class Scene
         var systems = _systems;
         for (int i = 0; i < systems.Length; i++) GuardSystem(systems[i], static s => s.OnBeforeFrame());
         RunStarts();
-        RunList(_frameList, FrameStep);
+        RunList(_frameList, Phase.Frame);
         Routines.ResumeFrame();
         systems = _systems;
         for (int i = 0; i < systems.Length; i++) GuardSystem(systems[i], static s => s.OnAfterFrame());
-        RunList(_lateList, LateStep);
+        RunList(_lateList, Phase.LateFrame);
         FlushDestroyQueues();
     }
 
@@ -34,7 +33,7 @@ public sealed partial class Scene
         Time.InPhysicsStep = true;
         try
         {
-            RunList(_stepList, PhysicsStep);
+            RunList(_stepList, Phase.PhysicsStep);
             float dt = Time.FixedDeltaTime;
             var systems = _systems;
             for (int i = 0; i < systems.Length; i++)
@@ -68,7 +67,7 @@ public sealed partial class Scene
         }
     }
 
-    private void RunList(ComponentList list, Action<Component> step)
+    private void RunList(ComponentList list, Phase phase)
     {
         list.Flush();
         int n = list.Count;
@@ -76,7 +75,16 @@ public sealed partial class Scene
         {
             var c = list[i];
             if (c == null || !c.Activated || !c.Started) continue;
-            try { step(c); }
+            try
+            {
+                // A direct virtual call: this loop is the hottest in the runtime.
+                switch (phase)
+                {
+                    case Phase.Frame: c.OnFrame(); break;
+                    case Phase.LateFrame: c.OnLateFrame(); break;
+                    default: c.OnPhysicsStep(); break;
+                }
+            }
             catch (Exception e) { Log.Exception(e); }
         }
     }
