@@ -12,8 +12,9 @@ namespace KorvoGames.Softbody;
 /// 0.25 away along the boundary; across a corner (convex or concave) the nearest other joint is 0.354 away and
 /// across a one-cell-wide part 0.75. Every outline joint lies on a side of its own cell, at most 0.530 from that
 /// cell's centre, so it always reaches a central joint; the closest any outline joint gets to a centre is
-/// 0.395, just clear of the two collider radii (0.25 + 0.145), and centres stay 0.75 apart. No distance between
-/// joints falls near either limit, so rounding in world transforms cannot change the springs.
+/// 0.3953, which the two collider radii (0.25 + 0.145) reach without overlapping, and centres stay 0.75 apart
+/// (a second central joint per cell would not fit that spacing). No distance between joints falls near either
+/// limit, so rounding in world transforms cannot change the springs.
 /// </remarks>
 public static class ShapeGeometry
 {
@@ -31,6 +32,8 @@ public static class ShapeGeometry
     /// <summary>Depth of the pick box along local x (towards and away from the camera).</summary>
     public const float PICK_DEPTH = 0.5f;
 
+    /// <exception cref="ShapeCellsException">The cells do not form one piece with a single outline.</exception>
+    /// <exception cref="InvalidOperationException">The joints would not form a sound spring network.</exception>
     public static ShapeGeometryData Build(ShapeDefinition definition)
     {
         var corners = CellOutline.Trace(definition.Cells);
