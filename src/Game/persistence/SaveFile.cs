@@ -92,6 +92,7 @@ public sealed class SaveFile(string path, Logger log, IUtcClock clock, ISaveFile
 
     private void TryDelete(string file)
     {
+        if (!File.Exists(file)) return;
         try { File.Delete(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
