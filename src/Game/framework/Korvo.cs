@@ -4,8 +4,8 @@ using Squishbox.Engine;
 namespace KorvoGames;
 
 /// <summary>
-/// The game's entry component, placed once next to the framework systems and created before every other
-/// component except the save system. Creation prepares the platform (log filter, screen, haptics, 30 frames a
+/// The game's entry component, placed once next to the framework systems and created, together with the save
+/// system, before every other component. Creation prepares the platform (log filter, screen, haptics, 30 frames a
 /// second); start shows the loading screen and loads the saved level behind it; quitting enters
 /// <see cref="GameStates.GameQuitingState"/>.
 /// </summary>

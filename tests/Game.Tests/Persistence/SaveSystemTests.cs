@@ -5,6 +5,31 @@ namespace KorvoGames.Tests.Persistence;
 
 public class SaveSystemTests
 {
+    /// <summary>Reads the saved level when it is created, as the level flow does.</summary>
+    public sealed class EarlyReader : KorvoBehaviour
+    {
+        public int levelAtCreation;
+
+        protected override void OnCreate() =>
+            levelAtCreation = Korvo.SystemContainer.SaveSystem.SaveDataContainer.currentLevel;
+    }
+
+    [Fact]
+    public void RecordIsLoadedBeforeAnyOtherComponentIsCreated()
+    {
+        using var dir = new TempDataDirectory();
+        dir.WriteSave(SaveDataJson.Write(new SaveDataContainer { currentLevel = 14 }));
+        EarlyReader? reader = null;
+        new GameSceneBuilder(dir.Path).With(scene =>
+        {
+            var first = scene.CreateObject("first in the hierarchy");
+            first.Transform.SetSiblingIndex(0);
+            reader = first.AddComponent<EarlyReader>();
+        }).Build();
+
+        Assert.Equal(14, reader!.levelAtCreation);
+    }
+
     [Fact]
     public void NewPlayerStartsFromANewRecordAndNothingIsWrittenUntilAPause()
     {
