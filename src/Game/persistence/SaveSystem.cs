@@ -1,0 +1,68 @@
+using KorvoGames.Services;
+using Squishbox.Engine;
+
+namespace KorvoGames.Persistence;
+
+/// <summary>
+/// Holds the player's record and mirrors it in the data directory's "SavedData/.json". The file is read when
+/// this component is created (before any other component but the bootstrap) and written only when the
+/// application is paused, resumed or quits; changes to the record in between stay in memory.
+/// </summary>
+[ExecutionOrder(-999)]
+public sealed class SaveSystem : KorvoBehaviour
+{
+    public const string DIRECTORY = "/SavedData";
+    public const string FILENAME = "/.json";
+
+    /// <summary>The live record; change its fields in place. <see cref="Load"/> replaces the object.</summary>
+    public SaveDataContainer SaveDataContainer = new();
+
+    private EventSystem? _eventSystem;
+
+    /// <summary>How the file's bytes reach the disk; tests put in one that fails part way.</summary>
+    public ISaveFileWriter FileWriter { get; set; } = DurableFileWriter.Instance;
+
+    public string FilePath => Scene.DataDirectory + DIRECTORY + FILENAME;
+
+    private SaveFile Disk => new(FilePath, Log, Scene.UtcClock(), FileWriter);
+
+    protected override void OnCreate() => Load();
+    protected override void OnAppPause(bool paused) => Save();
+    protected override void OnAppQuit() => Save();
+
+    /// <summary>Raises <see cref="EventSystem.OnSave"/>, then writes the record. A failure is logged; the record is unaffected.</summary>
+    public void Save()
+    {
+        _eventSystem ??= Korvo.SystemContainer.EventSystem;
+        _eventSystem.OnSave.Invoke();
+        Disk.Write(SaveDataContainer);
+    }
+
+    /// <summary>Replaces the record with the stored one; with nothing stored the record stays as it is.</summary>
+    public void Load()
+    {
+        var stored = Disk.Read();
+        if (stored != null) SaveDataContainer = stored;
+    }
+
+    /// <summary>
+    /// Developer command: deletes every file directly inside the save directory and starts a new record.
+    /// Writes nothing; the next save does.
+    /// </summary>
+    internal void ClearAllSavedData()
+    {
+        string directory = Scene.DataDirectory + DIRECTORY;
+        if (Directory.Exists(directory))
+        {
+            foreach (string file in Directory.GetFiles(directory))
+            {
+                try { File.Delete(file); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Could not delete {file}: {e.Message}");
+                }
+            }
+        }
+        SaveDataContainer = new SaveDataContainer();
+    }
+}

@@ -1,0 +1,3 @@
+// The bootstrap keeps the container of the loaded scene in a static field, as the game does; scenes built by
+// tests running side by side would take each other's container.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
