@@ -53,6 +53,7 @@ public sealed class Image : Graphic
         DrawShape(list, node, face, color, Sprite);
     }
 
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     private void DrawShape(DrawList list, in UiNode node, Rect shape, Color color, Texture? texture)
     {
         Span<Vector2> a = stackalloc Vector2[UiMesh.MaxPoints];

@@ -29,14 +29,28 @@ internal static class UiMesh
             new(r.XMax - radius, r.Y + radius), new(r.XMax - radius, r.YMax - radius),
             new(r.X + radius, r.YMax - radius), new(r.X + radius, r.Y + radius),
         ];
+        var turns = CornerTurns(segments);
         int n = 0;
+        for (int c = 0; c < 4; c++)
+            for (int i = 0; i <= segments; i++)
+                dst[n++] = centers[c] + turns[c * (segments + 1) + i] * radius;
+        return n;
+    }
+
+    private static readonly Vector2[]?[] TurnCache = new Vector2[MaxCornerSegments + 1][];
+
+    /// <summary>Unit directions around the four corners, counter-clockwise from the bottom-right one.</summary>
+    private static Vector2[] CornerTurns(int segments)
+    {
+        if (TurnCache[segments] is { } cached) return cached;
+        var turns = new Vector2[4 * (segments + 1)];
         for (int c = 0; c < 4; c++)
             for (int i = 0; i <= segments; i++)
             {
                 float a = (270f + 90f * c + 90f * i / segments) * MathF.PI / 180f;
-                dst[n++] = centers[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+                turns[c * (segments + 1) + i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
             }
-        return n;
+        return TurnCache[segments] = turns;
     }
 
     /// <summary>Keeps the part of a convex polygon where dot(<paramref name="normal"/>, p) ≤ <paramref name="offset"/>.</summary>
@@ -69,6 +83,7 @@ internal static class UiMesh
     /// Fans a convex polygon of the object's space into <paramref name="list"/>, mapping <paramref name="uvArea"/>
     /// onto <paramref name="uv"/> (v down) for the texture.
     /// </summary>
+    [System.Runtime.CompilerServices.SkipLocalsInit]
     public static void Emit(DrawList list, ReadOnlySpan<Vector2> points, in UiNode node, Color color, Texture? texture, Rect uvArea, Rect uv)
     {
         if (points.Length < 3) return;

@@ -17,7 +17,8 @@ internal sealed class UiRaycaster
     public Graphic? Raycast(Scene scene, Vector2 screen)
     {
         _canvases.Clear();
-        foreach (var root in scene.Roots) root.GameObject.GetComponentsInChildren(false, _canvases);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
         _order.Clear();
         for (int i = 0; i < _canvases.Count; i++)
             if (_canvases[i].IsActiveAndEnabled) _order.Add((_canvases[i], i));
@@ -28,6 +29,14 @@ internal sealed class UiRaycaster
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    private void CollectCanvases(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t.GameObject.GetComponent<Canvas>() is { } canvas) _canvases.Add(canvas);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectCanvases(children[i]);
     }
 
     private static Graphic? HitObject(GameObject go, in UiNode node, Vector2 screen)
