@@ -3,15 +3,17 @@ namespace Squishbox.Engine;
 /// <summary>
 /// Breaks a text into lines and measures them with its font. Lines break at '\n' and, when wrapping, at spaces
 /// and on either side of a CJK character; a word longer than the width keeps a line of its own.
-/// The result is kept until one of the inputs changes.
+/// The result is kept until one of the inputs changes; each copy of a template keeps its own.
 /// </summary>
-internal sealed class TextLayout
+internal sealed class TextLayout : ITemplateValue
 {
     private readonly List<(string Text, float Width)> _lines = new();
     private (string Text, Font Font, Func<string, float, System.Numerics.Vector2> Measure, float Size, float Width, float Height, bool Wrap, bool Shrink, float Spacing) _key;
     private bool _valid;
 
     public IReadOnlyList<(string Text, float Width)> Lines => _lines;
+
+    public object CloneForTemplate(Func<object?, object?> remap) => new TextLayout();
 
     /// <summary>The size the lines were laid out at: the asked size, or less when shrunk to fit.</summary>
     public float Size { get; private set; }

@@ -82,4 +82,17 @@ public class TextTests
         ui.Draw();
         Assert.Equal(1, log.Count(LogLevel.Warning, "text 'label' has characters its font cannot draw: 中"));
     }
+
+    [Fact]
+    public void CopiesOfATemplateTextLayOutTheirOwnValues()
+    {
+        var ui = new UiKit();
+        var template = Ui.CreateText(Ui.CreateCanvasTemplate("t").Transform, "amount", "+250");
+        var a = ui.Scene.Instantiate(template.GameObject, ui.Root).GetComponent<Text>()!;
+        var b = ui.Scene.Instantiate(template.GameObject, ui.Root).GetComponent<Text>()!;
+        b.Value = "+1250";
+        var aLines = a.Layout().Lines;
+        b.Layout();
+        Assert.Equal("+250", aLines.Single().Text);
+    }
 }
