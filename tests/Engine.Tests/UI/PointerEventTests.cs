@@ -96,6 +96,25 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void ATouchSurfaceBehindTheButtonsGetsOnlyTheTouchesTheyDoNotTake()
+    {
+        var ui = new UiKit();
+        var surface = Ui.CreateTouchSurface(ui.Root).GameObject.AddComponent<PointerRecorder>();
+        var button = Ui.CreateButton(ui.Root, "restart", Color.White, "Restart");
+        button.GetComponent<RectTransform>()!.Place(new(0, 1), new(40, -40), new(160, 160));
+        int clicks = 0;
+        button.OnClick.Add(() => clicks++);
+
+        ui.Tap(new Vector2(100, 1820));
+        Assert.Equal(1, clicks);
+        Assert.Empty(surface.Journal);
+
+        ui.Drag(new Vector2(540, 600), new Vector2(540, 700));
+        Assert.Equal(new[] { "TouchSurface.down", "TouchSurface.begin", "TouchSurface.drag", "TouchSurface.up", "TouchSurface.end", "TouchSurface.exit" }, surface.Journal);
+        Assert.Equal(new Vector2(0, 100), surface.Data[2].Delta);
+    }
+
+    [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var ui = new UiKit();
