@@ -75,7 +75,11 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            if (rb.TransformMoved) rb.ReadTransform();
+            if (!rb.TransformMoved) continue;
+            rb.ReadTransform();
+            if (rb.BodyType == RigidbodyType2D.Static)
+                foreach (var c in rb.Colliders)
+                    if (c.Fixture != null) WakeAround(c.Fixture);
         }
         for (int i = 0; i < _ownBodyColliders.Count; i++)
         {
