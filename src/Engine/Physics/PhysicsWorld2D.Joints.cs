@@ -1,0 +1,77 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Squishbox.Engine;
+
+/// <summary>Joints wait here until both their bodies are in the world.</summary>
+public sealed partial class PhysicsWorld2D
+{
+    private readonly List<Joint2D> _pendingJoints = new();
+    private Body _ground;
+
+    internal void RequestJoint(Joint2D j)
+    {
+        if (j.Pending || j.AetherJoint != null) return;
+        j.Pending = true;
+        _pendingJoints.Add(j);
+    }
+
+    private void CreatePendingJoints()
+    {
+        int kept = 0;
+        for (int i = 0; i < _pendingJoints.Count; i++)
+        {
+            var j = _pendingJoints[i];
+            if (j.IsActiveAndEnabled && !j.IsDestroyed && !TryCreate(j))
+            {
+                _pendingJoints[kept++] = j;
+                continue;
+            }
+            j.Pending = false;
+        }
+        _pendingJoints.RemoveRange(kept, _pendingJoints.Count - kept);
+    }
+
+    private bool TryCreate(Joint2D j)
+    {
+        var a = j.AttachedRigidbody;
+        if (a?.Body == null) return false;
+        var connected = j.ConnectedBody;
+        Body bodyB;
+        if (connected == null) bodyB = _ground;
+        else if (connected.Body == null || !connected.IsActiveAndEnabled) return false;
+        else bodyB = connected.Body;
+        if (bodyB == a.Body) return false;
+        var joint = j.Create(a.Body, bodyB, Pose2D.Of(a.Transform), j.ConnectedPose());
+        _world.Add(joint);
+        j.AetherJoint = joint;
+        j.BodyA = a;
+        j.BodyB = connected;
+        a.Joints.Add(j);
+        connected?.Joints.Add(j);
+        return true;
+    }
+
+    internal void RemakeJoint(Joint2D j)
+    {
+        if (IsStepping) { Defer(() => { if (j.IsActiveAndEnabled) RemakeJoint(j); }); return; }
+        DestroyJoint(j);
+        RequestJoint(j);
+    }
+
+    internal void DestroyJoint(Joint2D j)
+    {
+        if (IsStepping) { Defer(() => DestroyJoint(j)); return; }
+        if (j.Pending)
+        {
+            _pendingJoints.Remove(j);
+            j.Pending = false;
+        }
+        var joint = j.AetherJoint;
+        if (joint == null) return;
+        j.AetherJoint = null;
+        _world.Remove(joint);
+        j.BodyA?.Joints.Remove(j);
+        j.BodyB?.Joints.Remove(j);
+        j.BodyA = j.BodyB = null;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Squishbox.Engine;
+
+/// <summary>
+/// The scene's 2D physics world, made on first use. Each physics step, after the components' own steps:
+/// bodies whose objects were moved are placed there, shapes and joints waiting to be made are made, gravity
+/// (per body, scaled) and the forces added since the last step are applied, the world advances by the fixed step,
+/// moving bodies write their poses into their objects, and trigger entries are delivered.
+/// Nothing outside the library runs while it steps; changes asked for then are applied right after.
+/// </summary>
+public sealed partial class PhysicsWorld2D : ISceneSystem
+{
+    private readonly Scene _scene;
+    private readonly World _world;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _ownBodyColliders = new();
+    private readonly List<Action> _deferred = new();
+    private float _stepLength;
+
+    private PhysicsWorld2D(Scene scene)
+    {
+        _scene = scene;
+        _stepLength = scene.Time.FixedDeltaTime;
+        // Gravity is applied per body, so each can scale its own.
+        _world = new World(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        _world.ContactManager.BeginContact = _onBeginContact = OnBeginContact;
+        _queryReport = ReportOverlap;
+        _ground = _world.CreateBody(default, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+    }
+
+    public static PhysicsWorld2D Of(Scene scene) => scene.GetOrAddService(static s => new PhysicsWorld2D(s));
+
+    /// <summary>Metres per second squared; each body feels it times its gravity scale.</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>True only while the library steps.</summary>
+    internal bool IsStepping => _world.IsLocked;
+
+    internal void Defer(Action change) => _deferred.Add(change);
+
+    void ISceneSystem.OnPhysicsSimulate(float fixedDelta) => Simulate(fixedDelta);
+
+    internal void Simulate(float dt)
+    {
+        if (dt <= 0) return;
+        if (dt != _stepLength)
+        {
+            _stepLength = dt;
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].ApplySettings(dt);
+        }
+        Synchronize();
+        var gravity = Gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Simulated) rb.BeforeStep(gravity, dt);
+        }
+        _world.Step(dt);
+        RunDeferred();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.Simulated && rb.BodyType != RigidbodyType2D.Static) rb.AfterStep();
+        }
+        DispatchTriggers();
+    }
+
+    /// <summary>Brings the library up to date with the scene: moved objects, new or changed shapes, waiting joints.</summary>
+    internal void Synchronize()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.TransformMoved) continue;
+            rb.ReadTransform();
+            if (rb.BodyType == RigidbodyType2D.Static)
+                foreach (var c in rb.Colliders)
+                    if (c.Fixture != null) WakeAround(c.Fixture);
+        }
+        for (int i = 0; i < _ownBodyColliders.Count; i++)
+        {
+            var c = _ownBodyColliders[i];
+            if (c.OwnBodyVersion != c.Transform.Version) FollowObject(c);
+        }
+        if (_dirty.Count > 0) BuildDirtyColliders();
+        if (_pendingJoints.Count > 0) CreatePendingJoints();
+    }
+
+    private void RunDeferred()
+    {
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            try { _deferred[i](); }
+            catch (Exception e) { _scene.Log.Exception(e); }
+        }
+        _deferred.Clear();
+    }
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (IsStepping) { Defer(() => { if (rb.IsActiveAndEnabled && rb.Body == null) AddBody(rb); }); return; }
+        if (rb.Body != null) return;
+        rb.CreateBody(_world, _stepLength);
+        rb.WorldIndex = _bodies.Count;
+        _bodies.Add(rb);
+        // Shapes below it that belonged elsewhere now belong to it.
+        _scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(false, _scratchColliders);
+        foreach (var c in _scratchColliders)
+            if (c.IsActiveAndEnabled && c.Attached != rb) MarkDirty(c);
+        _scratchColliders.Clear();
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.Body == null) return;
+        if (IsStepping) { Defer(() => RemoveBody(rb)); return; }
+        for (int i = rb.Joints.Count - 1; i >= 0; i--)
+        {
+            var j = rb.Joints[i];
+            DestroyJoint(j);
+            if (j.IsActiveAndEnabled) RequestJoint(j); // made again if the body comes back
+        }
+        foreach (var c in rb.Colliders)
+        {
+            c.Fixture = null; // removed with the body
+            c.Attached = null;
+            c.Generation++;
+            MarkDirty(c);
+        }
+        rb.Colliders.Clear();
+        _world.Remove(rb.Body);
+        rb.Body = null;
+        int index = rb.WorldIndex, last = _bodies.Count - 1;
+        _bodies[index] = _bodies[last];
+        _bodies[index].WorldIndex = index;
+        _bodies.RemoveAt(last);
+        rb.WorldIndex = -1;
+    }
+
+    internal void ApplySettings(Rigidbody2D rb)
+    {
+        if (IsStepping) { Defer(() => { if (rb.Body != null) rb.ApplySettings(_stepLength); }); return; }
+        rb.ApplySettings(_stepLength);
+    }
+
+    internal void SyncFromTransform(Rigidbody2D rb)
+    {
+        if (rb.Body == null) return;
+        if (IsStepping) { Defer(() => { if (rb.Body != null) rb.ReadTransform(); }); return; }
+        rb.ReadTransform();
+    }
+}
