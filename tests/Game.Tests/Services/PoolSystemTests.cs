@@ -17,7 +17,6 @@ public class PoolSystemTests
         public void OnDespawn() => despawns++;
     }
 
-    public sealed class TestCollider : Collider2D;
     public sealed class TestRenderer : Component;
 
     private static Pooled Template(string kind, string poolID = "coin")
@@ -139,10 +138,10 @@ public class PoolSystemTests
         var template = new GameObject("ball");
         var colliderObject = template.AddComponent<ColliderObject>();
         colliderObject.poolID = "ball";
-        colliderObject.col = template.AddComponent<TestCollider>();
+        colliderObject.col = template.AddComponent<CircleCollider2D>();
 
         var ball = pools.Spawn(colliderObject, Vector3.Zero, Quaternion.Identity, null).GameObject;
-        var col = ball.GetComponent<TestCollider>()!;
+        var col = ball.GetComponent<CircleCollider2D>()!;
         Assert.True(col.IsTrigger);
 
         game.Systems.EventSystem.CollidersIsntTriggerEvent.Invoke();
