@@ -11,9 +11,9 @@ public sealed class RaylibWindow : IGameWindow
 
     public bool Open(DesktopOptions options, Screen screen, Logger log)
     {
-        if (!NativeRaylib.TryLoad(out var problem))
+        if (!DisplayProbe.CanOpenWindow(out var problem) || !NativeRaylib.TryLoad(out problem))
         {
-            log.Error($"Raylib could not be loaded: {problem}");
+            log.Error($"no window: {problem}");
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
