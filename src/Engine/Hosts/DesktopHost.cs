@@ -1,0 +1,104 @@
+namespace Squishbox.Engine;
+
+/// <summary>
+/// Runs a scene in a desktop window at the scene's frame cap (30 when it sets none). Each frame: window keys
+/// (Esc raises <see cref="EscapePressed"/> and never closes; F11 toggles fullscreen), pause on minimising or
+/// losing focus and resume on return, the left mouse button as the one touch, one tick of the scene, then the
+/// drawing pass and presentation. Closing the window, Ctrl+C or SIGTERM quit after the frame: the scene hears
+/// the quit, then the window closes. While paused the scene does not tick.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitScreenshotFailed = 1;
+    public const int ExitNoWindow = 2;
+
+    private readonly ScenePainter _painter = new();
+    private readonly DrawList _list = new();
+    private volatile bool _quitRequested;
+    private bool _paused;
+    private int _frameRate;
+
+    /// <summary>Raised on the main thread when Esc is pressed (the game opens its settings).</summary>
+    public event Action? EscapePressed;
+
+    public int FramesRun { get; private set; }
+    public bool IsPaused => _paused;
+
+    /// <summary>Asks the loop to quit after the current frame; safe from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Runs the scene in a Raylib window until it quits; returns the process exit code.</summary>
+    public int Run(Scene scene, DesktopOptions options)
+    {
+        using var window = new RaylibWindow();
+        return Run(scene, options, window);
+    }
+
+    public int Run(Scene scene, DesktopOptions options, IGameWindow window)
+    {
+        using var signals = new QuitSignals(RequestQuit);
+        if (!window.Open(options, scene.Screen, scene.Log))
+        {
+            scene.Log.Error("the window could not be opened");
+            return ExitNoWindow;
+        }
+        foreach (var font in options.Fonts) window.Preload(font);
+        if (options.EnableAudio && scene.Haptics.Device == null) scene.Haptics.Device = window.CreateHapticsDevice();
+        int exit = ExitOk;
+        while (!_quitRequested && !window.CloseRequested)
+        {
+            ApplyFrameRate(scene, options, window);
+            if (window.WasPressed(HostKey.Escape)) EscapePressed?.Invoke();
+            if (window.WasPressed(HostKey.F11)) window.ToggleFullscreen();
+            UpdatePause(scene, options, window);
+            if (!_paused)
+            {
+                PointerBridge.Forward(scene.Pointer, window.ReadPointer());
+                scene.Tick(options.FixedFrameTime ? 1.0 / _frameRate : window.FrameTime);
+            }
+            _painter.Paint(scene, _list);
+            window.Present(_list);
+            FramesRun++;
+            if (ScreenshotDue(scene, options))
+            {
+                if (!window.SaveScreenshot(options.ScreenshotPath!))
+                {
+                    scene.Log.Error($"the screenshot could not be written to '{options.ScreenshotPath}'");
+                    exit = ExitScreenshotFailed;
+                }
+                else scene.Log.Message($"screenshot written to '{options.ScreenshotPath}'");
+                break;
+            }
+            if (options.QuitAfterFrames is int last && FramesRun >= last) break;
+        }
+        scene.NotifyQuit();
+        return exit;
+    }
+
+    private void ApplyFrameRate(Scene scene, DesktopOptions options, IGameWindow window)
+    {
+        int wanted = scene.Time.TargetFrameRate > 0 ? scene.Time.TargetFrameRate : options.DefaultFrameRate;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        window.SetTargetFrameRate(wanted);
+    }
+
+    private void UpdatePause(Scene scene, DesktopOptions options, IGameWindow window)
+    {
+        bool away = window.IsMinimized || (options.PauseWhenUnfocused && !window.IsFocused);
+        if (away == _paused) return;
+        _paused = away;
+        // A press that was held when the window went away must not stay held.
+        if (away && scene.Pointer.IsDown) scene.Pointer.Up(scene.Pointer.Position);
+        scene.NotifyPause(away);
+    }
+
+    private bool ScreenshotDue(Scene scene, DesktopOptions options)
+    {
+        if (options.ScreenshotPath == null) return false;
+        if (options.ScreenshotFrame is int frame) return FramesRun >= frame;
+        if (options.ScreenshotAtGameSeconds is double seconds) return scene.Time.TimeAsDouble >= seconds - 1e-9;
+        return FramesRun >= 1;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Squishbox.Engine.Tests.Backend;
+
+/// <summary>A window whose input a test scripts frame by frame; <see cref="AfterFrame"/> sets up the next frame.</summary>
+internal sealed class ScriptedWindow : IGameWindow
+{
+    public bool CanOpen { get; set; } = true;
+    public bool Focused { get; set; } = true;
+    public bool Minimized { get; set; }
+    public bool Close { get; set; }
+    public WindowPointer Pointer { get; set; }
+    public HashSet<HostKey> Pressed { get; } = new();
+    public bool ScreenshotsSucceed { get; set; } = true;
+
+    /// <summary>Called with the number of frames shown so far, after each one.</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    public int Presented { get; private set; }
+    public int FullscreenToggles { get; private set; }
+    public List<int> FrameRates { get; } = new();
+    public List<(int Frame, string Path)> Screenshots { get; } = new();
+    public bool Disposed { get; private set; }
+
+    public bool Open(DesktopOptions options, Screen screen, Logger log) => CanOpen;
+    public bool CloseRequested => Close;
+    public bool IsFocused => Focused;
+    public bool IsMinimized => Minimized;
+    public float FrameTime => 1 / 30f;
+    public bool WasPressed(HostKey key) => Pressed.Contains(key);
+    public WindowPointer ReadPointer() => Pointer;
+    public void SetTargetFrameRate(int framesPerSecond) => FrameRates.Add(framesPerSecond);
+    public void ToggleFullscreen() => FullscreenToggles++;
+    public void Preload(Font font) { }
+    public IHapticsDevice? CreateHapticsDevice() => null;
+
+    public void Present(DrawList list)
+    {
+        Presented++;
+        Pressed.Clear();
+        AfterFrame?.Invoke(Presented);
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        Screenshots.Add((Presented, path));
+        return ScreenshotsSucceed;
+    }
+
+    public void Dispose() => Disposed = true;
+}
