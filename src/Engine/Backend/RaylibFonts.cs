@@ -35,8 +35,19 @@ internal sealed class RaylibFonts(Logger? log) : IDisposable
             log?.Warning($"font '{font.Path}' is not found; the built-in font stands in");
             return new Handle { Font = Raylib.GetFontDefault() };
         }
+        var extension = Path.GetExtension(font.Path).ToLowerInvariant();
+        if (extension is not (".ttf" or ".otf"))
+        {
+            log?.Warning($"font '{font.Path}' is not a .ttf or .otf file; the built-in font stands in");
+            return new Handle { Font = Raylib.GetFontDefault() };
+        }
         var codepoints = Codepoints(font.Characters);
         var loaded = Raylib.LoadFontEx(font.Path, font.BaseSize, codepoints, codepoints.Length);
+        if (loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log?.Warning($"font '{font.Path}' could not be read; the built-in font stands in");
+            return new Handle { Font = loaded };
+        }
         Raylib.GenTextureMipmaps(ref loaded.Texture);
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         return new Handle { Font = loaded, Owned = true };

@@ -56,7 +56,7 @@ public sealed class ScenePainter
             if (n == _entries.Length) Array.Resize(ref _entries, n * 2);
             _entries[n++] = new SortEntry(i, r.SortingOrder, depth + r.SortingOffset);
         }
-        Array.Sort(_entries, 0, n, SortEntry.WorldOrder);
+        _entries.AsSpan(0, n).Sort(SortEntry.WorldOrder);
         for (int k = 0; k < n; k++)
         {
             var r = _renderers[_entries[k].Index];
@@ -71,7 +71,7 @@ public sealed class ScenePainter
         int n = _overlays.Count;
         if (_overlayEntries.Length < n) _overlayEntries = new SortEntry[Math.Max(n, _overlayEntries.Length * 2)];
         for (int i = 0; i < n; i++) _overlayEntries[i] = new SortEntry(i, _overlays[i].SortOrder, 0);
-        Array.Sort(_overlayEntries, 0, n, SortEntry.WorldOrder);
+        _overlayEntries.AsSpan(0, n).Sort(SortEntry.WorldOrder);
         for (int k = 0; k < n; k++) _overlays[_overlayEntries[k].Index].Draw(list);
     }
 
@@ -104,16 +104,12 @@ public sealed class ScenePainter
 
     private readonly record struct SortEntry(int Index, int Order, float Depth)
     {
-        public static readonly IComparer<SortEntry> WorldOrder = new Comparer();
-
-        private sealed class Comparer : IComparer<SortEntry>
+        /// <summary>Ascending order, then far before near, then hierarchy order. Cached: sorting allocates nothing.</summary>
+        public static readonly Comparison<SortEntry> WorldOrder = static (a, b) =>
         {
-            public int Compare(SortEntry a, SortEntry b)
-            {
-                if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-                if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-                return a.Index.CompareTo(b.Index);
-            }
-        }
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+            return a.Index.CompareTo(b.Index);
+        };
     }
 }
