@@ -23,6 +23,7 @@ public class RealWindowTests
         if (File.Exists(ShotPath)) File.Delete(ShotPath);
         var options = new DesktopOptions
         {
+            Fonts = [Fonts.Default],
             ScreenshotPath = ShotPath,
             ScreenshotFrame = 45,
             FixedFrameTime = true,
@@ -47,6 +48,24 @@ public class RealWindowTests
         }
         var line = demo.Camera.WorldToScreenPoint(new Vector3(0, 9.6f, -0.1f));
         AssertClose(Color.Lerp(Color.White, Color.FromHex("#47D16C"), 0.5f), png.AtReference(line.X, line.Y), 0.08f, "watch line");
+        foreach (var ball in demo.Balls)
+        {
+            Assert.InRange(ball.Transform.Position.Y, 1.9f, 9f); // fell into the container and stayed there
+            var c = demo.Camera.WorldToScreenPoint(ball.Transform.Position);
+            AssertClose(ball.GetComponent<SpriteRenderer>()!.Color, png.AtReference(c.X, c.Y), 0.12f, ball.Name);
+        }
+        var face = demo.Button.GetComponent<RectTransform>()!.ScreenBounds;
+        AssertClose(Color.FromHex("#3A7BD5"), png.AtReference(face.X + 30, face.Center.Y), 0.1f, "button face");
+        foreach (var label in demo.Labels)
+        {
+            // Drawn glyphs darken part of the label's box; a missing font would leave it empty.
+            var box = label.GetComponent<RectTransform>()!.ScreenBounds;
+            int dark = 0;
+            for (float x = box.X; x < box.XMax; x += 2)
+                for (float y = box.Y; y < box.YMax; y += 2)
+                    if (png.AtReference(x, y).R < 0.35f) dark++;
+            Assert.True(dark > 60, $"label {label.Value}: only {dark} dark samples");
+        }
         var distinct = new HashSet<int>();
         for (int i = 0; i < png.Rgba.Length; i += 4 * 37) distinct.Add(BitConverter.ToInt32(png.Rgba, i));
         Assert.True(distinct.Count > 200, $"the frame looks flat: {distinct.Count} colours sampled");

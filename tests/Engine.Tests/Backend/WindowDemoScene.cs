@@ -4,7 +4,8 @@ namespace Squishbox.Engine.Tests.Backend;
 
 /// <summary>
 /// A small level-like scene for the real window: a container, jelly discs falling into it and wobbling as they
-/// land (plain motion, no physics), the watched-area line, a pull line with its marker, a landing puff and a title.
+/// land (plain motion), small balls really falling into it under 2D physics, the watched-area line, a pull line with
+/// its marker, a landing puff, a title, and an interface canvas with a button and the three reward labels.
 /// </summary>
 internal sealed class WindowDemoScene
 {
@@ -15,6 +16,9 @@ internal sealed class WindowDemoScene
     public Camera Camera { get; private set; } = null!;
     public List<SkinnedMeshRenderer> Bodies { get; } = new();
     public LineRenderer WatchLine { get; private set; } = null!;
+    public List<Rigidbody2D> Balls { get; } = new();
+    public Button Button { get; private set; } = null!;
+    public List<Text> Labels { get; } = new();
     public Material Background { get; } = new()
     {
         Name = "default background",
@@ -69,6 +73,32 @@ internal sealed class WindowDemoScene
         ring.Size = new Vector2(0.45f);
         ring.Color = Color.White;
 
+        for (int i = 0; i < 4; i++)
+        {
+            var ball = Scene.CreateObject($"ball {i}");
+            ball.Transform.Position = new Vector3(-1.5f + i, 12 + i * 0.7f, -0.3f);
+            var rb = ball.AddComponent<Rigidbody2D>();
+            rb.Mass = 0.18f;
+            ball.AddComponent<CircleCollider2D>().Radius = 0.3f;
+            var disc = ball.AddComponent<SpriteRenderer>();
+            disc.Shape = SpriteShape.Disc;
+            disc.Size = new Vector2(0.6f);
+            disc.Color = Palette[(i + 2) % Palette.Length];
+            Balls.Add(rb);
+        }
+
+        var hud = Ui.CreateCanvas(Scene, "hud", 10);
+        Button = Ui.CreateButton(hud.Transform, "claim", Color.FromHex("#3A7BD5"), "Claim +250$");
+        Button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(560, 140));
+        string[] rewards = ["2倍奖励", "3倍奖励", "5倍奖励"];
+        for (int i = 0; i < rewards.Length; i++)
+        {
+            var label = Ui.CreateText(hud.Transform, rewards[i], rewards[i], 72);
+            label.Color = Color.FromHex("#2E3A59");
+            label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(-330 + i * 330, 150), new Vector2(320, 100));
+            Labels.Add(label);
+        }
+
         if (font != null)
         {
             var title = Scene.CreateObject("title");
@@ -88,5 +118,9 @@ internal sealed class WindowDemoScene
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.FromOutline([new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)]);
         r.Material = material;
+        if (z != 0) return; // the inside is only drawn
+        var wall = go.AddComponent<BoxCollider2D>();
+        wall.Offset = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
+        wall.Size = new Vector2(x1 - x0, y1 - y0);
     }
 }
