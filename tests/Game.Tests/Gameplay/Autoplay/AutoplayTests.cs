@@ -1,0 +1,48 @@
+using KorvoGames.Gameplay.Autoplay;
+
+namespace KorvoGames.Tests.Gameplay.Autoplay;
+
+public class AutoplayTests
+{
+    private static (SquishboxGame Game, AutoplayPlayer Player) Start(TempDataDirectory dir, int level)
+    {
+        var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir.Path, Level = level });
+        var player = game.Scene.CreateObject("Autoplay").AddComponent<AutoplayPlayer>();
+        return (game, player);
+    }
+
+    [Theory]
+    [InlineData(1)]  // two straight pieces from the row
+    [InlineData(5)]  // honey: the pieces start in play, floating above the line
+    [InlineData(7)]  // a stone piece stands in the middle of the floor
+    [InlineData(8)]  // five pieces in two rows
+    public void AutoplayWinsAShippedLevelThroughThePointerAlone(int level)
+    {
+        using var dir = new TempDataDirectory();
+        var (game, player) = Start(dir, level);
+        bool wasWinning = false;
+        bool won = game.Host.RunUntil(() =>
+        {
+            if (game.Wins == 0) wasWinning |= player.IsWinning;
+            return game.Wins > 0;
+        }, 180);
+
+        Assert.True(won, $"level {level} not won; last: {player.Phase}, {player.PlacedBodies} of {player.Places} placed");
+        Assert.Equal(level, game.LoadedLevel);
+        Assert.True(wasWinning, "the line showed clear before the win");
+        Assert.Equal(1, player.LevelsWon);
+        game.Host.RunGameSeconds(0.5);
+        Assert.False(game.Scene.Pointer.IsDown, "a body held at the win is let go");
+    }
+
+    [Fact]
+    public void AutoplayGoesOnThroughTheLevelEndToTheNextLevel()
+    {
+        using var dir = new TempDataDirectory();
+        var (game, player) = Start(dir, 1);
+        player.continueButtons.Add("ContinueButton");
+        Assert.True(game.Host.RunUntil(() => game.Wins >= 2, 240), $"stopped at level {game.LoadedLevel}: {player.Phase}");
+        Assert.Equal(2, game.LoadedLevel);
+        Assert.Equal(2, player.LevelsWon);
+    }
+}
