@@ -8,7 +8,7 @@ namespace KorvoGames;
 public sealed partial class SquishboxGame
 {
     /// <summary>Every interface layer, with gameplay's touch handler on the touch surface and its zone display wired.</summary>
-    private static GameInterface AddInterface(Scene scene, SceneParts parts, GameOptions options)
+    private static GameInterface AddInterface(Scene scene, GameOptions options)
     {
         var ui = scene.FindFirst<UISystem>()!;
         var built = InterfaceBuilder.Build(scene, ui, options.PrivacyPolicyLink);

@@ -14,7 +14,7 @@ public sealed partial class SquishboxGame
     /// The play world's fixed parts: physics values, the spawner and its templates, the skins, the drag input and
     /// the level orders. The queue is not among them: each ordinary level brings its own, where its layout wants it.
     /// </summary>
-    private static void AddPlay(Scene scene, SceneParts parts, GameOptions options)
+    private static void AddPlay(Scene scene, GameOptions options)
     {
         scene.CreateObject(nameof(PhysicsManager)).AddComponent<PhysicsManager>();
         var spawner = scene.CreateObject(nameof(SoftbodySpawnManager)).AddComponent<SoftbodySpawnManager>();

@@ -63,8 +63,8 @@ public sealed partial class SquishboxGame
             if (options.LinkOpener != null) scene.GetOrAddService(_ => options.LinkOpener);
             if (options.RemoteConfigFile != null) scene.UseRemoteConfigFile(options.RemoteConfigFile);
             AddWorld(scene, parts);
-            AddPlay(scene, parts, options);
-            ui = AddInterface(scene, parts, options);
+            AddPlay(scene, options);
+            ui = AddInterface(scene, options);
         });
         var game = builder.Build();
         // The save was read as the scene began; the first level loads in its first frame.

@@ -52,7 +52,7 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
 
     private Transform? neighbourA, neighbourB;
     private Matrix4x4 rootToWorld;
-    private Quaternion rootInverseRotation;
+    private Quaternion rootInverseTurned;
     private int rootVersion = -1;
 
     public bool IsCentralJoint => isCentralJoint;
@@ -102,9 +102,8 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
             // values differ from the world ones only by the root's pose, which is read once per move of the root.
             if (root.Version != rootVersion) ReadRoot(root);
             var d = Direction(Vector3.TransformNormal(neighbourA.LocalPosition - neighbourB.LocalPosition, rootToWorld));
-            float theta = SignedAngle(initConnectedDif, d);
             rigTransform.LocalPosition = Transform.LocalPosition;
-            rigTransform.LocalRotation = rootInverseRotation * Rotations.AboutZ(theta + 1f) * initRotOffset;
+            rigTransform.LocalRotation = rootInverseTurned * TurnAboutZ(initConnectedDif, d) * initRotOffset;
         }
         else
         {
@@ -117,7 +116,7 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
     private void ReadRoot(Transform root)
     {
         rootToWorld = TransformMatrix.LocalToWorld(root);
-        rootInverseRotation = Quaternion.Inverse(root.Rotation);
+        rootInverseTurned = Quaternion.Inverse(root.Rotation) * PlusOneDegree;
         rootVersion = root.Version;
     }
 
@@ -138,6 +137,19 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
     {
         float length = difference.Length();
         return length > DIRECTION_EPSILON ? difference / length : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The turn about the view axis by <see cref="SignedAngle"/> degrees, built from the angle's cosine by the
+    /// half-angle identities rather than through the angle itself, which spares three trigonometric calls per step.
+    /// </summary>
+    internal static Quaternion TurnAboutZ(Vector3 from, Vector3 to)
+    {
+        float s = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (s < 1e-15f) return Quaternion.Identity;
+        float cos = Math.Clamp(Vector3.Dot(from, to) / s, -1f, 1f);
+        float sign = Vector3.Dot(Vector3.Cross(from, to), Vector3.UnitZ) >= 0f ? 1f : -1f;
+        return new Quaternion(0f, 0f, sign * MathF.Sqrt((1f - cos) * 0.5f), MathF.Sqrt((1f + cos) * 0.5f));
     }
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> about the view axis, signed by the turn's sense.</summary>

@@ -50,7 +50,7 @@ public class StartUpFlowTests
         using var t = new TestGame();
         t.Host.Step();
         Assert.False(t.Scene.Haptics.Enabled);
-        Assert.True(t.Shown(t.UI.vibratioOffButton) || !t.Shown(t.UI.settingsCanvas));
+        Assert.True(t.UI.vibratioOffButton.GameObject.ActiveSelf);
         Assert.False(t.UI.vibrationOnButton.GameObject.ActiveSelf);
     }
 

@@ -96,6 +96,33 @@ internal sealed class AutoplayBoard
         }
     }
 
+    /// <summary>The container's inside from left to right, taken from the watched area above it; wide open without one.</summary>
+    public (float Left, float Right) InsideX
+    {
+        get
+        {
+            if (Checker?.GetComponent<BoxCollider2D>() is not { } box) return (-3f, 3f);
+            float x = Checker.Transform.Position.X + box.Offset.X, half = box.Size.X / 2 * Checker.Transform.LossyScale.X;
+            return (x - half + WALL, x + half - WALL);
+        }
+    }
+
+    private const float WALL = 0.35f;
+
+    /// <summary>Left and right of the body's joint centres, and the lowest of them.</summary>
+    public static (float Left, float Right, float Bottom) Extent(SoftbodyController body)
+    {
+        float left = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.PositiveInfinity;
+        foreach (var j in Joints(body))
+        {
+            var p = j.Transform.Position;
+            left = MathF.Min(left, p.X);
+            right = MathF.Max(right, p.X);
+            bottom = MathF.Min(bottom, p.Y);
+        }
+        return (left, right, bottom);
+    }
+
     public static List<SoftbodyJoint> Joints(SoftbodyController body) =>
         body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
 

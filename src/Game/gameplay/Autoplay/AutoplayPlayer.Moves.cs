@@ -17,7 +17,11 @@ public sealed partial class AutoplayPlayer
     /// <summary>Game seconds the body is held at its place before it is let go, close or not.</summary>
     public const float HOLD_TIMEOUT = 2.5f;
 
-    private const float CARRY_SPEED = 4f, LEAD = 0.9f, LIFT = 1.4f, GAIN = 1.6f;
+    private const float LEAD = 0.9f, GAIN = 1.6f;
+
+    // Each restart of a level changes the style a little, so a level that went wrong once goes otherwise.
+    private float Lift => restarts % 2 == 0 ? 1.4f : 2f;
+    private float CarrySpeed => restarts % 3 == 2 ? 2.5f : 4f;
 
     /// <summary>Pulls up the row's body for the lowest free place (scrolling to it if needed), or any body in sight.</summary>
     private IEnumerator SendNextCor(List<SoftbodyController> queued)
@@ -83,7 +87,7 @@ public sealed partial class AutoplayPlayer
     /// over the others when it has far to go sideways, across, then down, never more than a short way ahead of
     /// it; holds it there until it is close and calm (or time runs out) and lets go.
     /// </summary>
-    private IEnumerator DragCor(SoftbodyController body, AutoplayBoard.Slot slot)
+    private IEnumerator DragCor(SoftbodyController body, Vector2 target)
     {
         Phase = $"dragging {body.softbodyType}";
         attempts[body] = attempts.GetValueOrDefault(body) + 1;
@@ -101,9 +105,9 @@ public sealed partial class AutoplayPlayer
             yield break;
         }
 
-        var target = slot.Target;
         var centre = AutoplayBoard.Centre(body);
-        float cruise = MathF.Max(centre.Y, target.Y) + (MathF.Abs(target.X - centre.X) > 0.6f ? LIFT : 0);
+        // Sideways moves happen at least a little above the place, over the bodies already in.
+        float cruise = MathF.Max(centre.Y, target.Y + (MathF.Abs(target.X - centre.X) > 0.6f ? Lift : 0));
         Vector2[] path = [new(centre.X, cruise), new(target.X, cruise), target];
         var carrot = centre;
         var integral = Vector2.Zero;
@@ -115,7 +119,7 @@ public sealed partial class AutoplayPlayer
             if (leg < path.Length)
             {
                 var to = path[leg] - carrot;
-                float step = CARRY_SPEED * Time.DeltaTime;
+                float step = CarrySpeed * Time.DeltaTime;
                 if (to.Length() <= step) { carrot = path[leg]; leg++; }
                 else if (Vector2.Distance(carrot, centre) < LEAD) carrot += Vector2.Normalize(to) * step;
             }

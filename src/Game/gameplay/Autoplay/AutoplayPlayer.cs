@@ -8,8 +8,9 @@ namespace KorvoGames.Gameplay.Autoplay;
 /// A built-in player that solves the level on screen through the same pointer events a person makes. Once per
 /// frame it looks at the level and does the next thing: it drags a body in play towards its place of the
 /// solution (lowest place first), or pulls the next body up from the row, or waits for a body to enter or for
-/// the win. Every move has a time-out; a body that did not reach its place is grabbed again, and when
-/// everything is in but the level is not won it shakes loose what is still off. Levels whose bodies start in
+/// the win. Every move has a time-out; a body that did not reach its place is grabbed again; when
+/// everything is in but the level is not won it lifts away what lies on a body that is off and places that body
+/// again, and after a few such rounds it restarts the level and plays it a little otherwise. Levels whose bodies start in
 /// play (honey, rope) only get the drags. After a win it taps the buttons named in
 /// <see cref="continueButtons"/>, so a run can go on from level to level.
 /// </summary>
@@ -18,7 +19,7 @@ public sealed partial class AutoplayPlayer : Component
     /// <summary>Tries per body before it is left where it is, until the next shake-loose round.</summary>
     public const int MAX_ATTEMPTS = 3;
 
-    /// <summary>Rounds of fresh tries once every body is in and the level still is not won.</summary>
+    /// <summary>Rounds of fresh tries once every body is in and the level still is not won; then the level is restarted.</summary>
     public const int MAX_ROUNDS = 3;
 
     /// <summary>How long, in game seconds, a level may sit undecided with everything in before a new round.</summary>
@@ -27,13 +28,16 @@ public sealed partial class AutoplayPlayer : Component
     /// <summary>Names of the interface buttons to tap, in this order, after a win (the level-end flow's own).</summary>
     public List<string> continueButtons = new();
 
+    /// <summary>Name of the interface button that restarts the level, tapped when a level stays stuck; null never restarts.</summary>
+    public string? restartButton = "RestartButton";
+
     private AutoplayBoard? _board;
     private AutoplayHand? _hand;
     private EventSystem? _eventSystem;
     private readonly Dictionary<SoftbodyController, int> attempts = new();
     private readonly Dictionary<SoftbodyController, float> touched = new();
     private bool wonThisLevel;
-    private int rounds;
+    private int rounds, restarts, levelId = int.MinValue;
     private float lastActionTime;
 
     private AutoplayBoard Board => _board ??= new AutoplayBoard(Scene);
@@ -92,7 +96,7 @@ public sealed partial class AutoplayPlayer : Component
             if (Board.AnyEntering()) { Phase = "waiting for a body to enter"; continue; }
             if (NextToMove() is { } next)
             {
-                yield return DragCor(next.Body, next.Slot);
+                yield return DragCor(next.Body, next.Slot.Target);
                 lastActionTime = Now;
                 continue;
             }
@@ -104,10 +108,9 @@ public sealed partial class AutoplayPlayer : Component
                 continue;
             }
             Phase = "waiting for the win";
-            if (Now - lastActionTime > STUCK_AFTER && rounds < MAX_ROUNDS)
+            if (Now - lastActionTime > STUCK_AFTER)
             {
-                rounds++;
-                attempts.Clear();
+                yield return UnstickCor();
                 lastActionTime = Now;
             }
         }
@@ -115,6 +118,9 @@ public sealed partial class AutoplayPlayer : Component
 
     private void NewLevel()
     {
+        // A restart of the same level keeps counting, so the next try plays in another style.
+        if (Board.Level != null && Board.Level.ID != levelId) restarts = 0;
+        levelId = Board.Level?.ID ?? levelId;
         Hand.Up();
         attempts.Clear();
         touched.Clear();

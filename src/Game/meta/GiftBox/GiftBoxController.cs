@@ -36,6 +36,9 @@ public sealed partial class GiftBoxController : Component
     public SkinPictureView? SkinPreviewImage;
     public RectTransform? Light;
 
+    /// <summary>The question shown with the keep and lose buttons.</summary>
+    public RectTransform? TrialCaption;
+
     /// <summary>The skins the box can offer, in offering order: every shop entry.</summary>
     public List<MaterialUIController> materials = new();
 
@@ -44,13 +47,20 @@ public sealed partial class GiftBoxController : Component
     public Vector3 initScale = Vector3.One;
     public bool Opened;
 
+    private bool _remembered;
+
     private SaveDataContainer Record => Korvo.SystemContainer.SaveSystem.SaveDataContainer;
 
     protected override void OnActivate()
     {
-        if (BoxTop != null) boxTopInitPos = new Vector3(BoxTop.AnchoredPosition, 0);
-        if (BoxTopless != null) boxToplessInitPos = new Vector3(BoxTopless.AnchoredPosition, 0);
-        initScale = Transform.LocalScale;
+        // Once: after an opening the lid and body stand elsewhere and the screen is shrunk.
+        if (!_remembered)
+        {
+            if (BoxTop != null) boxTopInitPos = new Vector3(BoxTop.AnchoredPosition, 0);
+            if (BoxTopless != null) boxToplessInitPos = new Vector3(BoxTopless.AnchoredPosition, 0);
+            initScale = Transform.LocalScale;
+            _remembered = true;
+        }
         Transform.LocalScale = Vector3.Zero;
         HideAll();
     }
@@ -109,28 +119,6 @@ public sealed partial class GiftBoxController : Component
         ContinueNextLevel();
     }
 
-    /// <summary>Keep the trial skin: for a watched advert it stays unlocked and selected.</summary>
-    public void KeepIt() => Korvo.SystemContainer.AdSystem.DisplayRewardedAd(KEEP_SKIN, onFinished: OnKeepItRWShowed);
-
-    public void OnKeepItRWShowed()
-    {
-        Record.OfferedSkin = 0;
-        ContinueNextLevel();
-    }
-
-    /// <summary>Gives the trial skin up: the skin selected before comes back and the trial skin is locked again.</summary>
-    public void LoseIt()
-    {
-        Haptics.Play(HapticPreset.SoftImpact);
-        var record = Record;
-        foreach (var entry in materials)
-            if (entry.SaveDataIndex == record.selectedMatIndexBeforeOffer) entry.UnLockMaterial();
-        materials[record.OfferedSkin - 1].LockMaterial();
-        record.LastOffered = record.OfferedSkin;
-        record.OfferedSkin = 0;
-        ContinueNextLevel();
-    }
-
     /// <summary>The first locked skin from <c>LastOffered</c> on; failing that, from the start; null when every skin is owned.</summary>
     public MaterialUIController? GetALockedSkin()
     {
@@ -146,13 +134,6 @@ public sealed partial class GiftBoxController : Component
     protected override void OnPhysicsStep()
     {
         if (Opened && Light != null) Light.Transform.LocalRotation *= Rotations.Euler(0, 0, MaterialManager.PREVIEW_LIGHT_TURN);
-    }
-
-    private IEnumerator TrialChoiceCor()
-    {
-        Show(KeepItButton);
-        yield return Wait.Seconds(1.2f);
-        Show(LoseItButton);
     }
 
     private void ContinueNextLevel()
@@ -182,6 +163,7 @@ public sealed partial class GiftBoxController : Component
         Hide(FilledGiftBox);
         Hide(SkinPreviewPanel);
         Hide(NewSkinUnlockedText);
+        Hide(TrialCaption);
     }
 
     private static void Show(Component? element) => element?.GameObject.SetActive(true);

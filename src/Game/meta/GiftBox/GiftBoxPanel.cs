@@ -38,7 +38,7 @@ public static class GiftBoxPanel
         RectOf(card).Place(new Vector2(0.5f), new Vector2(0, 40), CARD_SIZE);
         var c = card.Transform;
         var title = Label(c, "Title", "Gift Box", 92);
-        RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(640, 120));
+        RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(640, 120), Centre);
 
         var light = Rect(c, "Light", new Vector2(0.5f), BOX_AT, new Vector2(780));
         light.GameObject.AddComponent<LightRays>().Color = UiPalette.Sun.WithAlpha(0.5f);
@@ -53,6 +53,10 @@ public static class GiftBoxPanel
         RectOf(unlocked).Place(new Vector2(0.5f), new Vector2(0, -235), new Vector2(820, 100));
         unlocked.GameObject.AddComponent<AppearAnimation>().FromScale = 0.5f;
         box.NewSkinUnlockedText = RectOf(unlocked);
+        var question = Label(c, "TrialCaption", "Keep your new skin?", 64, UiPalette.Ink, outlined: false);
+        RectOf(question).Place(new Vector2(0.5f), new Vector2(0, -235), new Vector2(820, 100));
+        question.GameObject.AddComponent<AppearAnimation>().FromScale = 0.7f;
+        box.TrialCaption = RectOf(question);
 
         box.FreeFillButton = Appearing(GlyphButton(c, "FreeFillButton", UiPalette.Orange, ShopGlyphKind.Advert, "Fill more",
             new Vector2(0.5f), new Vector2(0, -380), new Vector2(560, 150)));
@@ -113,7 +117,7 @@ public static class GiftBoxPanel
         ring.CornerRadius = 48;
         var picture = Rect(panel.Transform, "SkinPreviewImage", new Vector2(0.5f), new Vector2(0, 50), new Vector2(380)).GameObject.AddComponent<SkinPictureView>();
         var name = Label(panel.Transform, "Name", "", 56, UiPalette.Ink, outlined: false);
-        RectOf(name).Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(440, 70));
+        RectOf(name).Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(440, 70), Centre);
         picture.NameLabel = name;
         box.SkinPreviewImage = picture;
         box.SkinPreviewPanel = RectOf(panel);

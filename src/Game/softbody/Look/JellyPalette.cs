@@ -31,6 +31,13 @@ public static class JellyPalette
         }
     }
 
+    /// <summary>Whether <paramref name="material"/> is one of the default jellies (rather than a skin's or a level's own).</summary>
+    public static bool IsDefaultJelly(Material? material)
+    {
+        if (material == null) return false;
+        lock (Gate) return Jellies.ContainsValue(material);
+    }
+
     /// <summary>Grey, matte and faceless: the look of a body that is part of the level.</summary>
     public static Material Stone { get; } = MakeStone();
 

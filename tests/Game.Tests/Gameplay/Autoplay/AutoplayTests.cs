@@ -45,4 +45,23 @@ public class AutoplayTests
         Assert.Equal(2, game.LoadedLevel);
         Assert.Equal(2, player.LevelsWon);
     }
+
+    [Fact]
+    public void ALevelThatCannotBeSolvedIsRestartedAfterAFewRounds()
+    {
+        using var dir = new TempDataDirectory();
+        var (game, player) = Start(dir, 1);
+        int restarts = 0;
+        game.Systems.EventSystem.OnRestartLevel.Register(() => restarts++);
+        Assert.True(game.Host.RunUntil(() => game.LoadedLevel == 1, 10));
+        restarts = 0;
+        // A block where the long piece belongs, as tall as the container: whatever lands on it reaches over the line.
+        var block = game.Scene.CreateObject("Block");
+        block.Transform.Position = new System.Numerics.Vector3(-1.75f, 2.7f, 0);
+        block.AddComponent<Squishbox.Engine.BoxCollider2D>().Size = new System.Numerics.Vector2(3f, 2.4f);
+
+        Assert.True(game.Host.RunUntil(() => restarts > 0, 240), $"never restarted: {player.Phase}");
+        Assert.Equal(0, game.Wins);
+        Assert.True(game.Host.RunUntil(() => player.Phase.StartsWith("sending"), 10), "it plays the restarted level");
+    }
 }

@@ -31,7 +31,7 @@ public class CashAnimationTests
     }
 
     [Fact]
-    public void BillsBurstFromTheClaimedButtonRestThenFlyIntoTheWalletIconAndTheLevelEndMovesOn()
+    public void BillsBurstFromTheClaimedButtonRestThenFlyIntoTheWalletIconAndTheLevelEndMovesOnHalfASecondLater()
     {
         using var field = new CashField();
         field.OpenPanel();
@@ -52,6 +52,7 @@ public class CashAnimationTests
         Assert.True(field.RunUntil(() => field.CounterStarts == 1, 100));
         // 25 spread steps, then 0.5 s of rest.
         Assert.InRange(field.Scene.Time.TimeAsDouble - began, 0.98, 1.04);
+        double released = field.Scene.Time.RealTimeAsDouble; // the log keeps real time; here it runs with game time
         Assert.Equal(25, field.BillsShown());
 
         field.Host.RunFrames(20);
@@ -60,6 +61,11 @@ public class CashAnimationTests
         Assert.True(field.RunUntil(() => field.BillsShown() == 0, 100));
         Assert.Equal(1, field.CounterStarts);
         Assert.Equal(Vector2.One, new Vector2(first.Transform.LocalScale.X, first.Transform.LocalScale.Y));
+
+        // 25 gather steps and 0.5 s after the counter's release the level end moves on; this scene has no gift
+        // box screen, so it goes straight on to the next level.
+        var wayOn = field.Game.Log.Entries.Single(e => e.Text == "GiftBoxController is not found; the next level loads.");
+        Assert.InRange(wayOn.RealTime - released, 0.98, 1.04);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using KorvoGames.Meta;
 using KorvoGames.Meta.Cash;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.Services.Ads;
@@ -62,6 +63,16 @@ internal sealed class CashGame : IDisposable
         for (int i = 0; i < 30 && Mediation.Shown != null; i++) Host.Step();
         Assert.Null(Mediation.Shown);
         Host.RunFrames(2); // the result arrives at the next frame boundary
+    }
+
+    /// <summary>
+    /// Runs until the level end has moved on after the bills: to the gift box screen when the scene has one,
+    /// otherwise straight to the next level.
+    /// </summary>
+    public void RunUntilTheLevelEndMovesOn()
+    {
+        bool movedOn = Host.RunUntil(() => Scene.FindFirst<GiftBoxController>() is { Opened: true } || Game.LoadedLevel == 2, 5);
+        Assert.True(movedOn, "the level end never moved on");
     }
 
     public void Dispose() => Test.Dispose();

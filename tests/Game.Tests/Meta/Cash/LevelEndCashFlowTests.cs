@@ -8,7 +8,7 @@ public class LevelEndCashFlowTests
     [Theory]
     [InlineData(12.5f, 400)]
     [InlineData(300f, 100)]
-    public void APlainClaimPaysTheLevelsCashTheBillsFlyAndTheNextLevelLoadsWithTheCashSaved(float seconds, int cash)
+    public void APlainClaimPaysTheLevelsCashTheBillsFlyTheLevelEndMovesOnAndTheSaveHoldsTheCash(float seconds, int cash)
     {
         using var dir = new TempDataDirectory();
         using (var game = new CashGame(dir))
@@ -22,7 +22,7 @@ public class LevelEndCashFlowTests
 
             game.Test.Click(game.Panel.PlainButton);
             Assert.Equal(cash, game.WalletCash);
-            Assert.True(game.Host.RunUntil(() => game.Game.LoadedLevel == 2, 5), "the next level never loaded");
+            game.RunUntilTheLevelEndMovesOn();
             Assert.True(game.Host.RunUntil(() => game.Wallet.Count.Value == cash.ToString(), 5), "the wallet count never got there");
             Assert.True(game.Test.Shown(game.Wallet.Pill));
             game.Game.Quit();
@@ -50,7 +50,7 @@ public class LevelEndCashFlowTests
 
             game.Test.Click(game.Panel.MultiplierButton);
             Assert.Null(game.Mediation.Shown);
-            Assert.True(game.Host.RunUntil(() => game.Game.LoadedLevel == 2, 5), "the next level never loaded");
+            game.RunUntilTheLevelEndMovesOn();
             Assert.Equal(1250, game.WalletCash);
             game.Game.Quit();
         }

@@ -67,16 +67,16 @@ public sealed class MultiplierArc : Graphic
     private void Highlight(DrawList list, Vector2 centre, float mid, float half, float turn, float needle, float alpha, float k)
     {
         float five = LevelEndMultiplierZones.FIVE_TIMES_LIMIT, three = LevelEndMultiplierZones.THREE_TIMES_LIMIT;
-        float a = MathF.Abs(needle), sign = needle < 0 ? -1 : 1;
+        if (MathF.Abs(needle) > HalfSpan) return;
+        float sign = needle < 0 ? -1 : 1;
         (float from, float to) = LevelEndMultiplierZones.MultiplierAt(needle) switch
         {
             5 => (-five, five),
             3 => (sign * five, sign * three),
             _ => (sign * three, sign * HalfSpan),
         };
-        if (a > HalfSpan) return;
-        var lit = Color.Lerp(ZoneColor(needle), Color.White, 0.35f);
-        float lift = 10 * k;
+        var lit = Color.Lerp(ZoneColor(needle), Color.White, 0.18f);
+        float lift = 16 * k;
         Band(list, centre, mid + lift / 2, half + lift / 2, turn, from, to, lit, alpha);
     }
 

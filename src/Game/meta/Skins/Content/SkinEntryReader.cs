@@ -12,9 +12,9 @@ internal sealed partial class SkinEntryReader(string source, IReadOnlyList<strin
     public SkinDefinition Read(JsonElement entry, string place)
     {
         if (entry.ValueKind != JsonValueKind.Object) throw Fail(place, "expected an object");
-        CheckFields(entry, place, Fields);
         int id = ReadInt(Required(entry, "id", place), $"{place}.id", 0, int.MaxValue);
         place = $"{place} (id {id})";
+        CheckFields(entry, place, Fields);
         string name = ReadText(Required(entry, "name", place), $"{place}.name");
         string category = ReadText(Required(entry, "category", place), $"{place}.category");
         if (!categories.Contains(category))

@@ -4,7 +4,10 @@ using Squishbox.Engine;
 
 namespace KorvoGames.Meta;
 
-/// <summary>The skin shop's and gift box's small building blocks, in the look of the rest of the interface.</summary>
+/// <summary>
+/// The skin shop's and gift box's small building blocks, in the look of the rest of the interface. Positions are
+/// of the element's centre from its anchor unless a pivot is given.
+/// </summary>
 internal static class ShopWidgets
 {
     public const float EDGE = 6f;
@@ -12,7 +15,9 @@ internal static class ShopWidgets
     public static RectTransform RectOf(Component c) => c.GetComponent<RectTransform>()!;
 
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
-        Ui.CreateRect(parent, name).Place(anchor, position, size, pivot);
+        Ui.CreateRect(parent, name).Place(anchor, position, size, pivot ?? Centre);
+
+    public static readonly Vector2 Centre = new(0.5f);
 
     /// <summary>A text; white with a soft ink outline, or plain ink on light faces.</summary>
     public static Text Label(Transform parent, string name, string value, float size, Color? color = null, bool outlined = true)
@@ -37,7 +42,7 @@ internal static class ShopWidgets
         image.CornerRadius = radius;
         image.CornerSegments = 10;
         image.RaycastTarget = false;
-        RectOf(image).Place(anchor, position, size);
+        RectOf(image).Place(anchor, position, size, Centre);
         return image;
     }
 
@@ -46,7 +51,7 @@ internal static class ShopWidgets
         Vector2 position, Vector2 size, float textSize = 64)
     {
         var button = Ui.CreateButton(parent, name, face, label ?? "", EDGE, MathF.Min(44, size.Y / 2));
-        RectOf(button).Place(anchor, position, size);
+        RectOf(button).Place(anchor, position, size, Centre);
         button.GameObject.AddComponent<ButtonAnimator>();
         var labelObject = button.Transform.GetChild(0);
         var icon = Ui.CreateRect(button.Transform, "Glyph").GameObject.AddComponent<ShopGlyph>();
@@ -76,7 +81,7 @@ internal static class ShopWidgets
         float textSize = 60)
     {
         var button = Ui.CreateButton(parent, name, face, label, EDGE, MathF.Min(44, size.Y / 2));
-        RectOf(button).Place(anchor, position, size);
+        RectOf(button).Place(anchor, position, size, Centre);
         button.GameObject.AddComponent<ButtonAnimator>();
         StyleButtonLabel(button.Transform.GetChild(0).GameObject.GetComponent<Text>()!, textSize);
         return button;

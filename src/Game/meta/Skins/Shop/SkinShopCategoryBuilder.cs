@@ -14,9 +14,10 @@ internal static class SkinShopCategoryBuilder
 {
     public static readonly Vector2 TAB_SIZE = new(340, 110);
     public static readonly Vector2 VIEW_SIZE = new(920, 790);
-    public const float VIEW_TOP = -660;
-    public const float DOTS_Y = -1500;
-    public const float BUTTONS_Y = -1618;
+    public const float VIEW_TOP = -680;
+    public const float DOTS_Y = -1510;
+    public const float BUTTONS_Y = -1620;
+    public const float TABS_Y = -600;
     public const float DOT_SPACING = 56;
 
     public static CategoryController Build(Transform card, SkinCatalogue catalogue, string category, int index,
@@ -70,7 +71,7 @@ internal static class SkinShopCategoryBuilder
         tab.CornerSegments = 10;
         tab.BottomEdge = ShopWidgets.EDGE;
         tab.BottomEdgeColor = UiPalette.CardEdge;
-        RectOf(tab).Place(new Vector2(0.5f, 1), new Vector2(x, -590), TAB_SIZE);
+        RectOf(tab).Place(new Vector2(0.5f, 1), new Vector2(x, TABS_Y), TAB_SIZE, Centre);
         tab.GameObject.AddComponent<RectMask>();
         var button = tab.GameObject.AddComponent<Button>();
         button.OnClick.Add(controller.TryOpenCategory);

@@ -52,16 +52,16 @@ public static class SkinShopPanel
         RectOf(card).Place(new Vector2(0.5f), Vector2.Zero, CARD_SIZE);
 
         var title = Label(card.Transform, "Title", "Skins", 92);
-        RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(560, 120));
+        RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(560, 120), Centre);
         shop.CloseButton = GlyphButton(card.Transform, "CloseButton", UiPalette.Coral, ShopGlyphKind.Close, null,
-            new Vector2(1, 1), new Vector2(-100, -95), new Vector2(130));
+            new Vector2(1, 1), new Vector2(-100, -100), new Vector2(130));
         shop.CloseButton.OnClick.Add(manager.CloseShop);
 
-        var light = Rect(card.Transform, "PreviewLight", new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(600));
+        var light = Rect(card.Transform, "PreviewLight", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(560));
         var rays = light.GameObject.AddComponent<LightRays>();
         rays.Color = UiPalette.Sun.WithAlpha(0.55f);
         manager.PreviewLight = light;
-        var preview = Rect(card.Transform, "PreviewImage", new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(300));
+        var preview = Rect(card.Transform, "PreviewImage", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(270));
         manager.PreviewImage = preview.GameObject.AddComponent<SkinPictureView>();
 
         for (int i = 0; i < catalogue.Categories.Count; i++)
@@ -88,7 +88,7 @@ public static class SkinShopPanel
 
     private static void BuildNotice(Transform card, MaterialManager manager)
     {
-        var start = Rect(card, "NeedMoreMoneyInitPos", new Vector2(0.5f, 1), new Vector2(0, -1480), new Vector2(10));
+        var start = Rect(card, "NeedMoreMoneyInitPos", new Vector2(0.5f, 1), new Vector2(0, SkinShopCategoryBuilder.DOTS_Y), new Vector2(10));
         var end = Rect(card, "NeedMoreMoneyTargetPos", new Vector2(0.5f, 1), new Vector2(0, -1150), new Vector2(10));
         var notice = Shape(card, "NeedMoreMoney", UiPalette.Coral, 55, new Vector2(0.5f, 1), start.AnchoredPosition, new Vector2(640, 110));
         notice.BottomEdge = ShopWidgets.EDGE;

@@ -32,22 +32,22 @@ internal static class SkinTileBuilder
         button.OnClick.Add(entry.OnTap);
         hit.GameObject.AddComponent<ButtonAnimator>();
 
-        var picture = Rect(hit.Transform, "MaterialImage", centre, new Vector2(0, 34), new Vector2(236)).GameObject.AddComponent<SkinPictureView>();
+        var picture = Rect(hit.Transform, "MaterialImage", centre, new Vector2(0, 44), new Vector2(224)).GameObject.AddComponent<SkinPictureView>();
         entry.MaterialImage = picture;
         var name = Label(hit.Transform, "Name", definition.Name, 44, UiPalette.Ink, outlined: false);
-        RectOf(name).Place(new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(SIZE.X - 80, 56));
+        RectOf(name).Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(SIZE.X - 80, 56), Centre);
 
         entry.LockedOutline = Ring(hit.Transform, "LockedOutline", UiPalette.Off, 6);
         entry.UnlockedOutline = Ring(hit.Transform, "UnlockedOutline", UiPalette.Mint, 8);
         entry.SelectedOutline = Ring(hit.Transform, "SelectedOutline", UiPalette.Sun, RING);
 
         var locked = Rect(hit.Transform, "LockIcon", centre, Vector2.Zero, SIZE);
-        Shape(locked.Transform, "Veil", UiPalette.Card.WithAlpha(0.5f), 24, centre, new Vector2(0, 34), new Vector2(250));
-        var badge = Shape(locked.Transform, "Badge", UiPalette.Ink.WithAlpha(0.82f), 42, new Vector2(1, 1), new Vector2(-62, -62), new Vector2(84));
+        Shape(locked.Transform, "Veil", UiPalette.Card.WithAlpha(0.5f), 24, centre, new Vector2(0, 44), new Vector2(238));
+        var badge = Shape(locked.Transform, "Badge", UiPalette.Ink.WithAlpha(0.82f), 42, new Vector2(1, 1), new Vector2(-58, -58), new Vector2(80));
         Glyph(badge.Transform, ShopGlyphKind.Lock, Color.White, UiPalette.Ink, 54);
         entry.LockIcon = locked;
 
-        var ad = Shape(hit.Transform, "AdPanel", UiPalette.Orange, 36, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(280, 76));
+        var ad = Shape(hit.Transform, "AdPanel", UiPalette.Orange, 36, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(280, 76));
         ad.BottomEdge = 5;
         var adIcon = Glyph(ad.Transform, ShopGlyphKind.Advert, Color.White, UiPalette.Orange, 50);
         RectOf(adIcon).Place(new Vector2(0, 0.5f), new Vector2(26, 3), new Vector2(56), new Vector2(0, 0.5f));
@@ -68,7 +68,7 @@ internal static class SkinTileBuilder
         ring.CornerRadius = RADIUS;
         if (name == "SelectedOutline")
         {
-            var tick = Shape(ring.Transform, "Tick", UiPalette.Go, 34, new Vector2(0, 1), new Vector2(40, -40), new Vector2(72));
+            var tick = Shape(ring.Transform, "Tick", UiPalette.Go, 34, new Vector2(0, 1), new Vector2(46, -46), new Vector2(72));
             tick.BottomEdge = 4;
             Glyph(tick.Transform, ShopGlyphKind.Check, Color.White, Color.White, 46);
         }
