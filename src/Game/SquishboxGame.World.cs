@@ -11,9 +11,12 @@ public sealed partial class SquishboxGame
     public static readonly Vector3 MAIN_CAMERA_POSITION = new(0, 6.2f, -20);
     public const float MAIN_CAMERA_FIELD_OF_VIEW = 60f;
 
-    /// <summary>The plane behind the play area that the pointer ray strikes while dragging.</summary>
-    public static readonly Vector3 INPUT_PLANE_CENTRE = new(0, 6, 3);
-    public static readonly Vector3 INPUT_PLANE_SIZE = new(40, 40, 0.2f);
+    /// <summary>
+    /// The plane the pointer ray strikes while dragging. Its front face lies on the play plane, so a grab lands on the
+    /// body under the finger; its lower edge stops above the row, whose pick boxes stand further back.
+    /// </summary>
+    public static readonly Vector3 INPUT_PLANE_CENTRE = new(0, 12.4f, 0.1f);
+    public static readonly Vector3 INPUT_PLANE_SIZE = new(40, 26, 0.2f);
 
     /// <summary>The cameras, the background wall and the input plane: what every level is seen through and played on.</summary>
     private static void AddWorld(Scene scene, SceneParts parts)

@@ -86,8 +86,22 @@ internal sealed class JellyField : IDisposable
     private void Wall(string name, Vector2 centre, Vector2 size)
     {
         var wall = Scene.CreateObject(name, Level.Transform);
-        wall.Transform.Position = new Vector3(centre, 0);
+        wall.Transform.Position = new Vector3(centre, 0.2f);
         wall.AddComponent<BoxCollider2D>().Size = size;
+        // Drawn like a frosted container wall, for anyone who looks at this field through a window.
+        var look = wall.AddComponent<SpriteRenderer>();
+        look.Size = size;
+        look.Color = Color.FromHex("#EEF3FA");
+    }
+
+    /// <summary>The body leaves its queue state where it stands and falls under gravity alone.</summary>
+    public static void Release(SoftbodyController body)
+    {
+        foreach (var joint in Joints(body))
+        {
+            joint.circleCollider!.IsTrigger = false;
+            joint.Rb.IsKinematic = false;
+        }
     }
 
     /// <summary>A placeholder of <paramref name="type"/> at a world pose, under the level.</summary>

@@ -8,16 +8,6 @@ public class SettleTests
 {
     private const float SETTLED_SPEED = 0.05f;
 
-    /// <summary>The body leaves its queue state and falls under gravity alone.</summary>
-    private static void Release(SoftbodyController body)
-    {
-        foreach (var joint in JellyField.Joints(body))
-        {
-            joint.circleCollider!.IsTrigger = false;
-            joint.Rb.IsKinematic = false;
-        }
-    }
-
     /// <param name="top">Whether the box's top counts: bodies fall into an open container from above it.</param>
     private static void AssertSoundAndInside(JellyField field, IEnumerable<SoftbodyJoint> joints, string when, bool top = true)
     {
@@ -45,7 +35,7 @@ public class SettleTests
         var joints = JellyField.Joints(body);
         var template = SoftbodyTemplates.ShippedSet.Geometry(type).Joints
             .Select(j => ShapeFrame.InQueuePose(j.Position, body.isReverse)).ToList();
-        Release(body);
+        JellyField.Release(body);
 
         // Jelly falls slowly (its drag is strong): time the settling from the moment it touches the floor.
         float floor = field.Inside.Min.Y + 0.145f + 0.01f;

@@ -32,6 +32,7 @@ internal static class WatchedAreaBuilder
         line.RoundCaps = true;
 
         go.AddComponent<WinChecker>();
+        go.AddComponent<WatchedLineLook>();
         return go;
     }
 }

@@ -16,6 +16,10 @@ public static class GiftBoxPanel
     /// <summary>Over the level end, under the shop, the settings panel and the scene fades.</summary>
     public const int SORT_ORDER = 22;
 
+    /// <summary>Names of the buttons that leave the screen without an advert.</summary>
+    public const string NO_THANKS_BUTTON = "NoThanksButton";
+    public const string LOSE_IT_BUTTON = "LoseItButton";
+
     public static readonly Vector2 CARD_SIZE = new(940, 1240);
     public static readonly Vector2 BOX_SIZE = new(400, 450);
     public static readonly Vector2 BOX_AT = new(0, 150);
@@ -61,13 +65,13 @@ public static class GiftBoxPanel
         box.FreeFillButton = Appearing(GlyphButton(c, "FreeFillButton", UiPalette.Orange, ShopGlyphKind.Advert, "Fill more",
             new Vector2(0.5f), new Vector2(0, -380), new Vector2(560, 150)));
         box.FreeFillButton.OnClick.Add(box.OnMoreFreeFill);
-        box.NoThanksButton = Appearing(TextButton(c, "NoThanksButton", UiPalette.Off, "No thanks", new Vector2(0.5f), new Vector2(0, -530),
+        box.NoThanksButton = Appearing(TextButton(c, NO_THANKS_BUTTON, UiPalette.Off, "No thanks", new Vector2(0.5f), new Vector2(0, -530),
             new Vector2(420, 110), 52));
         box.NoThanksButton.OnClick.Add(box.OnNoThanks);
         box.KeepItButton = Appearing(GlyphButton(c, "KeepItButton", UiPalette.Go, ShopGlyphKind.Advert, "Keep it",
             new Vector2(0.5f), new Vector2(0, -380), new Vector2(560, 150)));
         box.KeepItButton.OnClick.Add(box.KeepIt);
-        box.LoseItButton = Appearing(TextButton(c, "LoseItButton", UiPalette.Off, "Lose it", new Vector2(0.5f), new Vector2(0, -530),
+        box.LoseItButton = Appearing(TextButton(c, LOSE_IT_BUTTON, UiPalette.Off, "Lose it", new Vector2(0.5f), new Vector2(0, -530),
             new Vector2(420, 110), 52));
         box.LoseItButton.OnClick.Add(box.LoseIt);
         return box;

@@ -9,10 +9,11 @@ namespace KorvoGames.Softbody;
 /// </summary>
 internal sealed class JellyFace
 {
-    private const float EYE_SPACING = 0.25f;
+    private const float EYE_SPACING = 0.27f;
     private const float EYE_LIFT = 0.07f;
-    private const float EYE_RADIUS_X = 0.052f;
-    private const float EYE_RADIUS_Y = 0.066f;
+    private const float EYE_RADIUS_X = 0.062f;
+    private const float EYE_RADIUS_Y = 0.078f;
+    private const float MARGIN = 0.16f;
     private const float BLINK_TIME = 0.13f;
 
     private readonly MeshAnchor left, right, up;
@@ -37,12 +38,23 @@ internal sealed class JellyFace
         {
             var eyeL = centre + new Vector2(-EYE_SPACING / 2, EYE_LIFT);
             var eyeR = centre + new Vector2(EYE_SPACING / 2, EYE_LIFT);
-            if (!region.Contains(eyeL, -0.15f) || !region.Contains(eyeR, -0.15f) || !region.Contains(centre, -0.15f)) continue;
+            if (!Inside(region, eyeL) || !Inside(region, eyeR) || !Inside(region, centre)) continue;
             var mesh = geometry.Mesh;
             return new JellyFace(MeshAnchor.At(mesh, eyeL), MeshAnchor.At(mesh, eyeR),
                 MeshAnchor.At(mesh, centre + new Vector2(0, EYE_LIFT + EYE_SPACING)));
         }
         return null;
+    }
+
+    /// <summary>Inside the shape and at least <see cref="MARGIN"/> from its outline.</summary>
+    private static bool Inside(CellRegion region, Vector2 p)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            if (!region.Contains(p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * MARGIN, 0f)) return false;
+        }
+        return region.Contains(p, 0f);
     }
 
     private static Vector2 CentreOf(CellRegion region, ShapeCell cell) =>
@@ -67,10 +79,10 @@ internal sealed class JellyFace
         for (int i = 0; i < smile.Length; i++)
         {
             float t = i / (smile.Length - 1f) * 2 - 1;
-            var at = new Vector2(t * 0.055f, -0.055f - 0.03f * (1 - t * t));
+            var at = new Vector2(t * 0.06f, -0.06f - 0.035f * (1 - t * t));
             smile[i] = mid + across * at.X + upward * at.Y;
         }
-        float width = MathF.Max(1.5f, across.Length() * 0.022f);
+        float width = MathF.Max(1.5f, across.Length() * 0.026f);
         list.Polyline(smile, width, colour, colour, roundCaps: true);
     }
 
@@ -78,7 +90,7 @@ internal sealed class JellyFace
     {
         JellyShapes.Blob(list, at, across * EYE_RADIUS_X, upward * (EYE_RADIUS_Y * open), colour, colour, 20);
         if (open > 0.5f)
-            JellyShapes.Blob(list, at - across * 0.018f + upward * 0.024f, across * 0.018f, upward * 0.018f,
+            JellyShapes.Blob(list, at - across * 0.022f + upward * 0.03f, across * 0.022f, upward * 0.022f,
                 new Color(1, 1, 1, 0.95f), new Color(1, 1, 1, 0.6f), 10);
     }
 

@@ -24,11 +24,11 @@ internal static class JellyGloss
         if (n < 3) return;
         InwardNormals(outline, inward);
 
-        Weigh(outline, Shade, 0.3f * unit, weights);
-        Band(list, outline, inward, weights, rim + 0.06f * unit, 0.07f * unit, new Color(0.1f, 0.05f, 0.2f, 0.13f));
+        Weigh(outline, Shade, 0.35f * unit, weights);
+        Band(list, outline, inward, weights, rim + 0.09f * unit, 0.1f * unit, new Color(0.12f, 0.04f, 0.25f, 0.16f));
 
-        Weigh(outline, Light, 0.2f * unit, weights);
-        Band(list, outline, inward, weights, rim + 0.075f * unit, 0.045f * unit, gloss);
+        Weigh(outline, Light, 0.28f * unit, weights);
+        Band(list, outline, inward, weights, rim + 0.085f * unit, 0.06f * unit, gloss);
 
         // The spot: where the light is strongest, a little further in.
         var spot = Vector2.Zero;
@@ -41,8 +41,10 @@ internal static class JellyGloss
         }
         if (total <= 1e-6f) return;
         spot /= total;
-        float r = 0.05f * unit;
-        JellyShapes.Blob(list, spot, new Vector2(r, 0), new Vector2(0, r), gloss.WithAlpha(MathF.Min(1f, gloss.A * 1.3f)), gloss.WithAlpha(0), 16);
+        float r = 0.085f * unit;
+        JellyShapes.Blob(list, spot, new Vector2(r, 0), new Vector2(0, r), gloss.WithAlpha(gloss.A * 0.55f), gloss.WithAlpha(0), 20);
+        r = 0.032f * unit;
+        JellyShapes.Blob(list, spot, new Vector2(r, 0), new Vector2(0, r), gloss.WithAlpha(MathF.Min(1f, gloss.A * 1.3f)), gloss.WithAlpha(gloss.A * 0.5f), 12);
     }
 
     /// <summary>Per outline point: how squarely it faces <paramref name="direction"/>, 1 for the point that faces it most.</summary>

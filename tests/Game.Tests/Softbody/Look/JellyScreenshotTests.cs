@@ -25,7 +25,7 @@ public class JellyScreenshotTests
         {
             var at = new Vector2(-4.3f + (i % 5) * 2.15f, -0.8f + (i / 5) * 2.9f);
             var body = field.Spawn(types[i], at);
-            body.OnfeverModeInıt();
+            JellyField.Release(body);
             bodies.Add(body);
         }
         field.Host.RunGameSeconds(7);

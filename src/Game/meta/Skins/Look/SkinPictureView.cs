@@ -60,6 +60,7 @@ public sealed class SkinPictureView : Component
             rect.SizeDelta = Vector2.Zero;
             var image = rect.GameObject.AddComponent<MeshImage>();
             image.Mesh = mesh;
+            rect.GameObject.AddComponent<PieceGloss>();
             _pieces.Add(image);
         }
     }
