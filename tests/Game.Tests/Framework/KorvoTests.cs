@@ -8,13 +8,22 @@ public class KorvoTests
     public void CreationPreparesThePlatform()
     {
         using var dir = new TempDataDirectory();
-        var game = new GameSceneBuilder(dir.Path).Build();
+        // Without the interface, nothing switches vibration off again after the bootstrap's creation step.
+        var game = new GameSceneBuilder(dir.Path).Without<KorvoGames.UI.UISystem>().Build();
         var scene = game.Scene;
 
         Assert.Equal(30, scene.Time.TargetFrameRate);
         Assert.True(scene.Haptics.Enabled);
         Assert.False(scene.Screen.SleepAllowed);
         Assert.Equal(1f, scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void VibrationIsOffOnceTheInterfaceHasStarted()
+    {
+        using var dir = new TempDataDirectory();
+        var game = new GameSceneBuilder(dir.Path).Build();
+        Assert.False(game.Scene.Haptics.Enabled);
     }
 
     [Fact]

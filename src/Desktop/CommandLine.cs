@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Squishbox.Desktop;
+
+/// <summary>
+/// Reads the program's options. Each is "--name" or "--name VALUE" (also "--name=VALUE"); an unknown option, a
+/// missing or malformed value and options that cannot go together are reported in one plain sentence.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: squishbox [options]
+
+          --data-dir DIR          where the save file and records live (default: the per-user data folder)
+          --remote-config FILE    serve the remote configuration from this JSON file
+          --headless              no window: a virtual clock, as fast as the machine allows
+          --level N               make level N the saved current level before the first load
+          --autoplay              let the built-in player play the levels
+          --max-seconds S         stop after S seconds of game time
+          --quit-on-win           stop as soon as a level is won
+          --screenshot FILE       write a PNG of a frame to FILE, then stop (needs a window)
+          --screenshot-at S       take that frame at S seconds of game time (default: the first frame)
+          --validate-levels       check every level file, print the problems, and stop
+          --seed N                seed of the game's random numbers (default 1)
+          --help                  show this text
+
+        At the end one JSON line is printed: {"level":N,"won":true|false,"gameSeconds":S,"realSeconds":S}.
+        Exit code 0; 1 when --autoplay did not win within --max-seconds; 2 for a wrong command line;
+        3 when no window can be opened; 4 when the screenshot cannot be written.
+        """;
+
+    /// <summary>The options, or the reason they cannot be used.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            string Value(string what)
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{name} needs a value: {what}");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline != null) throw new UsageException($"{name} takes no value");
+            }
+            try
+            {
+                switch (name)
+                {
+                    case "--data-dir": o = o with { DataDirectory = Value("a directory") }; break;
+                    case "--remote-config": o = o with { RemoteConfigFile = Value("a JSON file") }; break;
+                    case "--headless": NoValue(); o = o with { Headless = true }; break;
+                    case "--level": o = o with { Level = WholeNumber(name, Value("a level number from 1"), 1) }; break;
+                    case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                    case "--max-seconds": o = o with { MaxSeconds = Seconds(name, Value("seconds of game time"), allowZero: false) }; break;
+                    case "--quit-on-win": NoValue(); o = o with { QuitOnWin = true }; break;
+                    case "--screenshot": o = o with { ScreenshotPath = Value("a PNG file to write") }; break;
+                    case "--screenshot-at": o = o with { ScreenshotAt = Seconds(name, Value("seconds of game time"), allowZero: true) }; break;
+                    case "--validate-levels": NoValue(); o = o with { ValidateLevels = true }; break;
+                    case "--seed": o = o with { Seed = WholeNumber(name, Value("a whole number"), int.MinValue) }; break;
+                    case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
+                    default:
+                        return (null, arg.StartsWith('-')
+                            ? $"unknown option '{name}' (see --help)"
+                            : $"unexpected argument '{arg}': options start with -- (see --help)");
+                }
+            }
+            catch (UsageException e) { return (null, e.Message); }
+        }
+        return Check(o);
+    }
+
+    private static (LaunchOptions?, string?) Check(LaunchOptions o)
+    {
+        if (o.Help) return (o, null);
+        if (o.ScreenshotAt != null && o.ScreenshotPath == null) return (null, "--screenshot-at needs --screenshot FILE");
+        if (o.ScreenshotPath != null && o.Headless)
+            return (null, "--screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");
+        if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return (null, $"--screenshot writes a PNG: '{o.ScreenshotPath}' should end in .png");
+        return (o, null);
+    }
+
+    private static int WholeNumber(string name, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new UsageException(min == 1 ? $"{name}: '{text}' is not a whole number from 1" : $"{name}: '{text}' is not a whole number");
+        return n;
+    }
+
+    private static double Seconds(string name, string text, bool allowZero)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || double.IsNaN(s) || double.IsInfinity(s)
+            || s < 0 || (!allowZero && s == 0))
+            throw new UsageException($"{name}: '{text}' is not a number of seconds{(allowZero ? "" : " above 0")}");
+        return s;
+    }
+
+    private sealed class UsageException(string message) : Exception(message);
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using KorvoGames;
+using KorvoGames.Levels;
+using Squishbox.Engine;
+
+namespace Squishbox.Desktop;
+
+/// <summary>Runs what the command line asked for and gives the process's exit code.</summary>
+public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWriter errors)
+{
+    public const int EXIT_OK = 0;
+    public const int EXIT_NOT_WON = 1;
+    public const int EXIT_INVALID_LEVELS = 1;
+    public const int EXIT_USAGE = 2;
+    public const int EXIT_NO_WINDOW = 3;
+    public const int EXIT_SCREENSHOT_FAILED = 4;
+
+    /// <summary>The run's full log, in the data directory.</summary>
+    public const string LOG_FILE = "logs/squishbox.log";
+
+    public int Run()
+    {
+        if (options.ValidateLevels) return ValidateLevels();
+        string dataDirectory = options.DataDirectory ?? DataDirectories.Default();
+        if (options.RemoteConfigFile != null && !File.Exists(options.RemoteConfigFile))
+        {
+            errors.WriteLine($"--remote-config: the file '{options.RemoteConfigFile}' does not exist");
+            return EXIT_USAGE;
+        }
+        var watch = Stopwatch.StartNew();
+        using var logFile = new FileLogSink(Path.Combine(dataDirectory, LOG_FILE));
+        var opener = options.Headless ? null : new DesktopLinkOpener();
+        var game = SquishboxGame.Create(new GameOptions
+        {
+            DataDirectory = dataDirectory,
+            RemoteConfigFile = options.RemoteConfigFile,
+            Seed = options.Seed ?? 1,
+            Level = options.Level,
+            Autoplay = options.Autoplay,
+            LinkOpener = opener,
+            LogSinks = [new ErrorLogSink(errors), logFile],
+        });
+        if (opener != null) opener.Log = game.Scene.Log;
+        int exit = options.Headless ? RunHeadless(game) : RunWindow(game);
+        int level = game.LoadedLevel > 0 ? game.LoadedLevel : game.Systems.LevelSystem.CurrentLevel;
+        var report = new RunReport(level, game.Wins > 0, game.Scene.Time.TimeAsDouble, watch.Elapsed.TotalSeconds);
+        output.WriteLine(report.ToJson());
+        if (exit == EXIT_OK && options.Autoplay && options.MaxSeconds != null && game.Wins == 0) exit = EXIT_NOT_WON;
+        return exit;
+    }
+
+    private int RunHeadless(SquishboxGame game)
+    {
+        var limits = new RunLimits(options);
+        using var interrupt = new StopSignals();
+        while (!interrupt.Raised && !limits.Reached(game)) game.Host.Step();
+        game.Quit();
+        return EXIT_OK;
+    }
+
+    private int RunWindow(SquishboxGame game)
+    {
+        var host = new DesktopHost();
+        host.EscapePressed += game.OnEscapePressed;
+        var limits = new RunLimits(options);
+        var watcher = game.Scene.CreateObject("RunLimits").AddComponent<RunLimitWatcher>();
+        watcher.Reached = () => limits.Reached(game);
+        watcher.Stop = host.RequestQuit;
+        bool unattended = options.Autoplay || options.ScreenshotPath != null;
+        var desktop = new DesktopOptions
+        {
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAtGameSeconds = options.ScreenshotPath != null ? options.ScreenshotAt ?? 0 : null,
+            // A picture taken at a game time is the same picture on every run.
+            FixedFrameTime = options.ScreenshotPath != null,
+            PauseWhenUnfocused = !unattended,
+            EnableAudio = options.ScreenshotPath == null,
+            Fonts = { Fonts.Default },
+        };
+        using var window = new RaylibWindow();
+        int exit = options.Autoplay
+            ? host.Run(game.Scene, desktop, new HandsOffWindow(window, game.Scene.Pointer))
+            : host.Run(game.Scene, desktop, window);
+        return exit switch
+        {
+            DesktopHost.ExitOk => EXIT_OK,
+            DesktopHost.ExitNoWindow => Fail(EXIT_NO_WINDOW, "no window could be opened (no display?); use --headless, or run under xvfb-run"),
+            DesktopHost.ExitScreenshotFailed => Fail(EXIT_SCREENSHOT_FAILED, $"the screenshot could not be written to '{options.ScreenshotPath}'"),
+            _ => exit,
+        };
+    }
+
+    private int ValidateLevels()
+    {
+        var problems = LevelFiles.ValidateAll(LevelFiles.DefaultDirectory);
+        foreach (var problem in problems) output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0 ? "all levels are valid" : $"{problems.Count} problem(s) found");
+        return problems.Count == 0 ? EXIT_OK : EXIT_INVALID_LEVELS;
+    }
+
+    private int Fail(int code, string message)
+    {
+        errors.WriteLine(message);
+        return code;
+    }
+}

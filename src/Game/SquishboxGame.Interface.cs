@@ -1,0 +1,23 @@
+using KorvoGames.Gameplay;
+using KorvoGames.UI;
+using KorvoGames.UI.Layout;
+using Squishbox.Engine;
+
+namespace KorvoGames;
+
+public sealed partial class SquishboxGame
+{
+    /// <summary>Every interface layer, with gameplay's touch handler on the touch surface and its zone display wired.</summary>
+    private static GameInterface AddInterface(Scene scene, GameOptions options)
+    {
+        var ui = scene.FindFirst<UISystem>()!;
+        var built = InterfaceBuilder.Build(scene, ui, options.PrivacyPolicyLink);
+        built.TouchSurface.AddComponent<TouchInputHandler>();
+        var zone = built.ZoneCanvasObject.AddComponent<ZoneCanvas>();
+        Array.Copy(built.GreenSprites, zone.GreenSprites, ZoneCanvas.ZONE_SIZE);
+        Array.Copy(built.YellowSprites, zone.YellowSprites, ZoneCanvas.ZONE_SIZE);
+        zone.FirstZone = built.FirstZone;
+        zone.SeconZone = built.SeconZone;
+        return built;
+    }
+}

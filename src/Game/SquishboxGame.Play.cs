@@ -1,0 +1,46 @@
+using KorvoGames.Gameplay;
+using KorvoGames.Gameplay.Autoplay;
+using KorvoGames.Levels;
+using KorvoGames.Meta;
+using KorvoGames.Softbody;
+using KorvoGames.UI.Layout;
+using Squishbox.Engine;
+
+namespace KorvoGames;
+
+public sealed partial class SquishboxGame
+{
+    /// <summary>
+    /// The play world's fixed parts: physics values, the spawner and its templates, the skins, the drag input and
+    /// the level orders. The queue is not among them: each ordinary level brings its own, where its layout wants it.
+    /// </summary>
+    private static void AddPlay(Scene scene, GameOptions options)
+    {
+        scene.CreateObject(nameof(PhysicsManager)).AddComponent<PhysicsManager>();
+        var spawner = scene.CreateObject(nameof(SoftbodySpawnManager)).AddComponent<SoftbodySpawnManager>();
+        spawner.softbodyTemplates.AddRange(SoftbodyTemplates.Shipped);
+        scene.CreateObject(nameof(MaterialManager)).AddComponent<MaterialManager>();
+        DragInputRig.Create(scene);
+        GiveLevelOrders(scene);
+        if (options.Autoplay)
+        {
+            var player = scene.CreateObject(nameof(AutoplayPlayer)).AddComponent<AutoplayPlayer>();
+            player.continueButtons.Add(LevelEndCanvasBuilder.CONTINUE_BUTTON);
+        }
+    }
+
+    /// <summary>The shipped levels; a level file that cannot be used is logged and the game runs without levels.</summary>
+    private static void GiveLevelOrders(Scene scene)
+    {
+        var levels = scene.FindFirst<LevelSystem>()!;
+        try
+        {
+            levels.levelExecutioner = LevelLibrary.Shipped.Normal;
+            levels.feverLevelExecutioner = LevelLibrary.Shipped.Fever;
+        }
+        catch (LevelFileException e)
+        {
+            scene.Log.Error(e.Message);
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using KorvoGames.Levels;
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Autoplay;
+
+/// <summary>
+/// What the built-in player knows of the level on screen: the solution's places (one per placeholder, lowest
+/// first), which body goes to which place, the bodies waiting in the row, entering, or in play, and the watched
+/// area's checker. Everything is read from the scene as a player would see it; nothing is changed.
+/// </summary>
+internal sealed class AutoplayBoard
+{
+    /// <summary>One place of the solution: where a body of <see cref="Type"/> has its joints' centre once placed.</summary>
+    public sealed record Slot(SoftbodyType Type, Vector2 Target);
+
+    private readonly Scene _scene;
+    private readonly List<Slot> _slots = new();
+    private readonly Dictionary<SoftbodyController, Slot> _assigned = new();
+    private readonly Dictionary<SoftbodyType, Vector3> _localCentres = new();
+
+    public AutoplayBoard(Scene scene) => _scene = scene;
+
+    public LevelController? Level { get; private set; }
+    public WinChecker? Checker { get; private set; }
+    public IReadOnlyList<Slot> Slots => _slots;
+
+    /// <summary>Reads a newly loaded level: its places and its checker. Returns true when the level changed.</summary>
+    public bool Refresh(LevelController? level)
+    {
+        if (level == Level && (level == null || !level.IsDestroyed)) return false;
+        Level = level is { IsDestroyed: false } ? level : null;
+        _slots.Clear();
+        _assigned.Clear();
+        Checker = Level?.GameObject.GetComponentInChildren<WinChecker>(true);
+        if (Level == null) return true;
+        foreach (var placeholder in Level.GameObject.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>(true))
+        {
+            var centre = placeholder.Transform.TransformPoint(LocalCentre(placeholder.softbodyType));
+            _slots.Add(new Slot(placeholder.softbodyType, new Vector2(centre.X, centre.Y)));
+        }
+        _slots.Sort(static (a, b) => a.Target.Y != b.Target.Y ? a.Target.Y.CompareTo(b.Target.Y) : a.Target.X.CompareTo(b.Target.X));
+        return true;
+    }
+
+    /// <summary>Bodies waiting in any row, in slot order.</summary>
+    public List<SoftbodyController> Queued()
+    {
+        var list = new List<SoftbodyController>();
+        foreach (var row in _scene.FindAll<SelectionManager>())
+            foreach (var body in row.softbodies)
+                if (!body.IsDestroyed && !body.IsClicked) list.Add(body);
+        return list;
+    }
+
+    /// <summary>Playable bodies that have left the row but are not yet live.</summary>
+    public bool AnyEntering() => _scene.FindAll<SoftbodyController>().Any(b => !b.isWall && b.IsClicked && !b.isActive);
+
+    /// <summary>Playable bodies in play that have a place of the solution, lowest place first.</summary>
+    public List<(SoftbodyController Body, Slot Slot)> InPlay()
+    {
+        var list = new List<(SoftbodyController, Slot)>();
+        foreach (var body in _scene.FindAll<SoftbodyController>())
+        {
+            if (body.isWall || !body.isActive || body.IsDestroyed) continue;
+            if (SlotOf(body) is { } slot) list.Add((body, slot));
+        }
+        list.Sort((a, b) => _slots.IndexOf(a.Item2).CompareTo(_slots.IndexOf(b.Item2)));
+        return list;
+    }
+
+    /// <summary>The place of <paramref name="body"/>: the one given before, or the lowest free place of its kind.</summary>
+    public Slot? SlotOf(SoftbodyController body)
+    {
+        if (_assigned.TryGetValue(body, out var slot)) return slot;
+        slot = _slots.FirstOrDefault(s => s.Type == body.softbodyType && !_assigned.ContainsValue(s));
+        if (slot != null) _assigned[body] = slot;
+        return slot;
+    }
+
+    /// <summary>The lowest place no body has been given yet.</summary>
+    public Slot? LowestFreeSlot() => _slots.FirstOrDefault(s => !_assigned.ContainsValue(s));
+
+    /// <summary>Gives <paramref name="slot"/> to <paramref name="body"/>, ahead of its own kind's order.</summary>
+    public void Assign(SoftbodyController body, Slot slot) => _assigned[body] = slot;
+
+    /// <summary>World y of the watched area's lower edge, or +infinity without a checker.</summary>
+    public float LineY
+    {
+        get
+        {
+            if (Checker?.GetComponent<BoxCollider2D>() is not { } box) return float.PositiveInfinity;
+            var p = Checker.Transform.Position;
+            return p.Y + (box.Offset.Y - box.Size.Y / 2) * Checker.Transform.LossyScale.Y;
+        }
+    }
+
+    /// <summary>The container's inside from left to right, taken from the watched area above it; wide open without one.</summary>
+    public (float Left, float Right) InsideX
+    {
+        get
+        {
+            if (Checker?.GetComponent<BoxCollider2D>() is not { } box) return (-3f, 3f);
+            float x = Checker.Transform.Position.X + box.Offset.X, half = box.Size.X / 2 * Checker.Transform.LossyScale.X;
+            return (x - half + WALL, x + half - WALL);
+        }
+    }
+
+    private const float WALL = 0.35f;
+
+    /// <summary>Left and right of the body's joint centres, and the lowest of them.</summary>
+    public static (float Left, float Right, float Bottom) Extent(SoftbodyController body)
+    {
+        float left = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.PositiveInfinity;
+        foreach (var j in Joints(body))
+        {
+            var p = j.Transform.Position;
+            left = MathF.Min(left, p.X);
+            right = MathF.Max(right, p.X);
+            bottom = MathF.Min(bottom, p.Y);
+        }
+        return (left, right, bottom);
+    }
+
+    public static List<SoftbodyJoint> Joints(SoftbodyController body) =>
+        body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
+
+    /// <summary>Mean position of the body's joints in the play plane.</summary>
+    public static Vector2 Centre(SoftbodyController body)
+    {
+        var joints = Joints(body);
+        if (joints.Count == 0) return new Vector2(body.Transform.Position.X, body.Transform.Position.Y);
+        var sum = Vector3.Zero;
+        foreach (var j in joints) sum += j.Transform.Position;
+        sum /= joints.Count;
+        return new Vector2(sum.X, sum.Y);
+    }
+
+    /// <summary>The fastest joint's speed: small once the body rests.</summary>
+    public static float Speed(SoftbodyController body)
+    {
+        float fastest = 0;
+        foreach (var j in Joints(body))
+            if (j.rb is { IsDestroyed: false } rb) fastest = MathF.Max(fastest, rb.Velocity.Length());
+        return fastest;
+    }
+
+    /// <summary>The highest point of the body's joints (their centres).</summary>
+    public static float Top(SoftbodyController body) =>
+        Joints(body).Select(j => j.Transform.Position.Y).DefaultIfEmpty(float.NegativeInfinity).Max();
+
+    /// <summary>The joints' centre of a template of <paramref name="type"/>, in its root's frame.</summary>
+    private Vector3 LocalCentre(SoftbodyType type)
+    {
+        if (_localCentres.TryGetValue(type, out var local)) return local;
+        var templates = _scene.FindFirst<SoftbodySpawnManager>()?.softbodyTemplates;
+        var template = templates?.FirstOrDefault(t => t.softbodyType == type) ?? SoftbodyTemplates.ShippedSet.Get(type);
+        var joints = template.GameObject.GetComponentsInChildren<SoftbodyJoint>(true);
+        var sum = Vector3.Zero;
+        foreach (var j in joints) sum += template.Transform.InverseTransformPoint(j.Transform.Position);
+        local = joints.Count > 0 ? sum / joints.Count : Vector3.Zero;
+        _localCentres[type] = local;
+        return local;
+    }
+}

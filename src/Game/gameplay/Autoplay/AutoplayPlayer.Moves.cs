@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Numerics;
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Autoplay;
+
+public sealed partial class AutoplayPlayer
+{
+    /// <summary>Pixels a body is pulled up out of the row: well past the height that sends it in.</summary>
+    public const float SEND_PULL_PIXELS = 150f;
+
+    /// <summary>Game seconds a drag may last before the body is let go wherever it is.</summary>
+    public const float DRAG_TIMEOUT = 7f;
+
+    private const int SEND_FRAMES = 6;
+    /// <summary>Game seconds the body is held at its place before it is let go, close or not.</summary>
+    public const float HOLD_TIMEOUT = 2.5f;
+
+    private const float LEAD = 0.9f, GAIN = 1.6f;
+
+    // Each restart of a level changes the style a little, so a level that went wrong once goes otherwise.
+    private float Lift => restarts % 2 == 0 ? 1.4f : 2f;
+    private float CarrySpeed => restarts % 3 == 2 ? 2.5f : 4f;
+
+    /// <summary>Pulls up the row's body for the lowest free place (scrolling to it if needed), or any body in sight.</summary>
+    private IEnumerator SendNextCor(List<SoftbodyController> queued)
+    {
+        var slot = Board.LowestFreeSlot();
+        var wanted = queued.Where(b => slot == null || b.softbodyType == slot.Type).ToList();
+        var body = wanted.FirstOrDefault(IsInSight) ?? queued.FirstOrDefault(IsInSight);
+        if (body == null)
+        {
+            var target = wanted.FirstOrDefault() ?? queued[0];
+            yield return ScrollTowardsCor(queued, target);
+            yield break;
+        }
+        Phase = $"sending {body.softbodyType}";
+        var start = PickPoint(body)!.Value;
+        Hand.Down(start);
+        for (int i = 1; i <= SEND_FRAMES; i++)
+        {
+            yield return null;
+            Hand.MoveTo(start + new Vector2(0, SEND_PULL_PIXELS * i / SEND_FRAMES));
+        }
+        yield return null;
+        Hand.Up();
+        float until = Now + 0.6f;
+        while (!body.IsDestroyed && !body.IsClicked && Now < until) yield return null;
+        if (body.IsDestroyed || !body.IsClicked)
+        {
+            // Refused (too soon after the last one): the row is back in order; try again after the pause.
+            yield return Wait.Seconds(SelectionManager.HAND_OVER_PAUSE);
+            yield break;
+        }
+        if (slot != null && slot.Type == body.softbodyType) Board.Assign(body, slot);
+        else Board.SlotOf(body);
+    }
+
+    /// <summary>Drags the row sideways by pressing on a body in sight, so that <paramref name="target"/> comes nearer.</summary>
+    private IEnumerator ScrollTowardsCor(List<SoftbodyController> queued, SoftbodyController target)
+    {
+        var handle = queued.FirstOrDefault(IsInSight);
+        var goal = Hand.ScreenOf(target.Transform.Position);
+        if (handle == null || goal == null)
+        {
+            Phase = "waiting for the row";
+            yield return Wait.Seconds(0.5f);
+            yield break;
+        }
+        Phase = "scrolling the row";
+        float direction = goal.Value.X > Screen.ReferenceWidth / 2f ? -1 : 1;
+        var start = PickPoint(handle)!.Value;
+        Hand.Down(start);
+        for (int i = 1; i <= 8; i++)
+        {
+            yield return null;
+            Hand.MoveTo(start + new Vector2(direction * 40 * i, 0));
+        }
+        yield return null;
+        Hand.Up();
+        yield return Wait.Seconds(0.3f);
+    }
+
+    /// <summary>
+    /// Grabs the body at its central joint nearest its middle and leads its joints' centre to the place: up
+    /// over the others when it has far to go sideways, across, then down, never more than a short way ahead of
+    /// it; holds it there until it is close and calm (or time runs out) and lets go.
+    /// </summary>
+    private IEnumerator DragCor(SoftbodyController body, Vector2 target)
+    {
+        Phase = $"dragging {body.softbodyType}";
+        attempts[body] = attempts.GetValueOrDefault(body) + 1;
+        touched[body] = Now;
+        var grab = GrabJoint(body);
+        if (grab == null) yield break;
+        Hand.Down(Hand.Aim(Flat(grab.Transform.Position)));
+        var drag = Scene.FindFirst<DragInputController>();
+        float until = Now + 0.6f;
+        while (drag is { pointerDown: false } && Now < until) yield return null;
+        if (drag is { pointerDown: false } || body.IsDestroyed)
+        {
+            Hand.Up();
+            yield return null;
+            yield break;
+        }
+
+        var centre = AutoplayBoard.Centre(body);
+        // Sideways moves happen at least a little above the place, over the bodies already in.
+        float cruise = MathF.Max(centre.Y, target.Y + (MathF.Abs(target.X - centre.X) > 0.6f ? Lift : 0));
+        Vector2[] path = [new(centre.X, cruise), new(target.X, cruise), target];
+        var carrot = centre;
+        var integral = Vector2.Zero;
+        float deadline = Now + DRAG_TIMEOUT, calmSince = float.NaN, holdSince = float.NaN;
+        int leg = 0;
+        while (Now < deadline && !body.IsDestroyed && !grab.IsDestroyed && !wonThisLevel)
+        {
+            centre = AutoplayBoard.Centre(body);
+            if (leg < path.Length)
+            {
+                var to = path[leg] - carrot;
+                float step = CarrySpeed * Time.DeltaTime;
+                if (to.Length() <= step) { carrot = path[leg]; leg++; }
+                else if (Vector2.Distance(carrot, centre) < LEAD) carrot += Vector2.Normalize(to) * step;
+            }
+            else
+            {
+                if (float.IsNaN(holdSince)) holdSince = Now;
+                else if (Now - holdSince > HOLD_TIMEOUT) break;
+                var error = target - centre;
+                integral = Vector2.Clamp(integral + error * (1.5f * Time.DeltaTime), new Vector2(-1), new Vector2(1));
+                bool calm = MathF.Abs(error.X) < 0.15f && MathF.Abs(error.Y) < 0.25f && AutoplayBoard.Speed(body) < 0.5f;
+                if (!calm) calmSince = float.NaN;
+                else if (float.IsNaN(calmSince)) calmSince = Now;
+                else if (Now - calmSince > 0.25f) break;
+            }
+            var pointer = Flat(grab.Transform.Position) + (carrot - centre) * GAIN + integral;
+            Hand.MoveTo(Hand.Aim(pointer));
+            yield return null;
+        }
+        Hand.Up();
+        touched[body] = Now;
+        yield return Wait.Seconds(0.4f);
+    }
+
+    /// <summary>Taps the first level-end button in sight, in the order named; waits while none is.</summary>
+    private IEnumerator ContinueCor()
+    {
+        foreach (var name in continueButtons)
+        {
+            var button = Scene.FindAll<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && IsTappable(b));
+            if (button == null) continue;
+            var at = button.GetComponent<RectTransform>()!.ScreenBounds.Center;
+            Hand.Down(at);
+            yield return null;
+            Hand.Up();
+            yield return Wait.Seconds(0.6f);
+            yield break;
+        }
+        yield return Wait.Seconds(0.25f);
+    }
+
+    /// <summary>The button is what a tap at its middle would reach.</summary>
+    private bool IsTappable(Button button)
+    {
+        if (button.GetComponent<RectTransform>() is not { } rect) return false;
+        if (!Scene.TryGetService<UiEventSystem>(out var ui)) return false;
+        var hit = ui.Raycast(rect.ScreenBounds.Center)?.GameObject;
+        return hit != null && (hit == button.GameObject || hit.Transform.IsChildOf(button.Transform));
+    }
+
+    /// <summary>The screen point of the body's pick box when a press there would strike it.</summary>
+    private Vector2? PickPoint(SoftbodyController body)
+    {
+        if (body.GetComponent<BoxCollider3D>() is not { } box) return null;
+        var screen = Hand.ScreenOf(body.Transform.TransformPoint(box.Center));
+        if (screen == null || !AutoplayHand.OnScreen(screen.Value, 60)) return null;
+        return PointerRay.Cast(Scene, screen.Value, out var hit) && hit.GameObject == body.GameObject ? screen : null;
+    }
+
+    private bool IsInSight(SoftbodyController body) => PickPoint(body) != null;
+
+    private static SoftbodyJoint? GrabJoint(SoftbodyController body)
+    {
+        var joints = AutoplayBoard.Joints(body);
+        var centre = AutoplayBoard.Centre(body);
+        var pool = joints.Where(j => j.IsCentralJoint).ToList();
+        if (pool.Count == 0) pool = joints;
+        return pool.OrderBy(j => Vector2.Distance(Flat(j.Transform.Position), centre)).FirstOrDefault();
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

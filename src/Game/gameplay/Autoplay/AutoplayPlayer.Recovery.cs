@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Numerics;
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Autoplay;
+
+public sealed partial class AutoplayPlayer
+{
+    /// <summary>
+    /// Everything is in, yet the level stays undecided: gives every body fresh tries, and takes the lowest body
+    /// that is off its place and the bodies lying on it, parks those at the far side of the container and places
+    /// the lower one again (the parked ones then go back by the usual order). After <see cref="MAX_ROUNDS"/>
+    /// such rounds the level is restarted.
+    /// </summary>
+    private IEnumerator UnstickCor()
+    {
+        if (rounds >= MAX_ROUNDS)
+        {
+            yield return RestartCor();
+            yield break;
+        }
+        rounds++;
+        attempts.Clear();
+        var inPlay = Board.InPlay();
+        int index = inPlay.FindIndex(p => !IsPlaced(p.Body, p.Slot));
+        if (index < 0) yield break;
+        var (low, slot) = inPlay[index];
+        var lowExtent = AutoplayBoard.Extent(low);
+        var lowCentre = AutoplayBoard.Centre(low);
+        var (left, right) = Board.InsideX;
+        var park = new Vector2(lowCentre.X < (left + right) / 2 ? right - 1f : left + 1f, Board.LineY + 1f);
+        foreach (var (top, _) in inPlay.Skip(index + 1))
+        {
+            var e = AutoplayBoard.Extent(top);
+            bool above = e.Bottom > lowCentre.Y - 0.2f && e.Left < lowExtent.Right && e.Right > lowExtent.Left;
+            if (!above || top.IsDestroyed) continue;
+            Phase = $"lifting {top.softbodyType} off {low.softbodyType}";
+            yield return DragCor(top, park);
+        }
+        if (!low.IsDestroyed && !wonThisLevel) yield return DragCor(low, slot.Target);
+    }
+
+    /// <summary>Taps the restart button when it can be tapped; without one the rounds simply start again.</summary>
+    private IEnumerator RestartCor()
+    {
+        var button = restartButton == null ? null
+            : Scene.FindAll<Button>().FirstOrDefault(b => b.Name == restartButton && b.Interactable && IsTappable(b));
+        if (button == null)
+        {
+            rounds = 0;
+            yield break;
+        }
+        Phase = "restarting the level";
+        restarts++;
+        var at = button.GetComponent<RectTransform>()!.ScreenBounds.Center;
+        Hand.Down(at);
+        yield return null;
+        Hand.Up();
+        yield return Wait.Seconds(1f);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Autoplay;
+
+/// <summary>
+/// A built-in player that solves the level on screen through the same pointer events a person makes. Once per
+/// frame it looks at the level and does the next thing: it drags a body in play towards its place of the
+/// solution (lowest place first), or pulls the next body up from the row, or waits for a body to enter or for
+/// the win. Every move has a time-out; a body that did not reach its place is grabbed again; when
+/// everything is in but the level is not won it lifts away what lies on a body that is off and places that body
+/// again, and after a few such rounds it restarts the level and plays it a little otherwise. Levels whose bodies start in
+/// play (honey, rope) only get the drags. After a win it taps the buttons named in
+/// <see cref="continueButtons"/>, so a run can go on from level to level.
+/// </summary>
+public sealed partial class AutoplayPlayer : Component
+{
+    /// <summary>Tries per body before it is left where it is, until the next shake-loose round.</summary>
+    public const int MAX_ATTEMPTS = 3;
+
+    /// <summary>Rounds of fresh tries once every body is in and the level still is not won; then the level is restarted.</summary>
+    public const int MAX_ROUNDS = 3;
+
+    /// <summary>How long, in game seconds, a level may sit undecided with everything in before a new round.</summary>
+    public const float STUCK_AFTER = 4f;
+
+    /// <summary>Names of the interface buttons to tap, in this order, after a win (the level-end flow's own).</summary>
+    public List<string> continueButtons = new();
+
+    /// <summary>Name of the interface button that restarts the level, tapped when a level stays stuck; null never restarts.</summary>
+    public string? restartButton = "RestartButton";
+
+    private AutoplayBoard? _board;
+    private AutoplayHand? _hand;
+    private EventSystem? _eventSystem;
+    private readonly Dictionary<SoftbodyController, int> attempts = new();
+    private readonly Dictionary<SoftbodyController, float> touched = new();
+    private bool wonThisLevel;
+    private int rounds, restarts, levelId = int.MinValue;
+    private float lastActionTime;
+
+    private AutoplayBoard Board => _board ??= new AutoplayBoard(Scene);
+    private AutoplayHand Hand => _hand ??= new AutoplayHand(Scene);
+
+    /// <summary>What the player is doing now, in a few words.</summary>
+    public string Phase { get; private set; } = "waiting for a level";
+
+    /// <summary>Levels won while the player ran.</summary>
+    public int LevelsWon { get; private set; }
+
+    /// <summary>The current level's watched area is clear (its line green) or the level is decided.</summary>
+    public bool IsWinning => Board.Checker is { } c && (c.whiteGreen == 1 || c.levelWon);
+
+    /// <summary>Places of the current level's solution.</summary>
+    public int Places => Board.Slots.Count;
+
+    /// <summary>Bodies in play that rest in their places now.</summary>
+    public int PlacedBodies => Board.InPlay().Count(p => IsPlaced(p.Body, p.Slot));
+
+    protected override void OnActivate()
+    {
+        _eventSystem ??= Korvo.SystemContainer.EventSystem;
+        _eventSystem.OnWinLevel.Register(OnWinLevel);
+        StartRoutine(PlayCor());
+    }
+
+    protected override void OnDeactivate()
+    {
+        _eventSystem?.OnWinLevel.UnRegister(OnWinLevel);
+        Hand.Up();
+        base.OnDeactivate();
+    }
+
+    private void OnWinLevel()
+    {
+        LevelsWon++;
+        wonThisLevel = true;
+    }
+
+    private float Now => Time.Time;
+
+    private IEnumerator PlayCor()
+    {
+        while (true)
+        {
+            yield return null;
+            if (Board.Refresh(Korvo.SystemContainer.LevelSystem.CurrentLevelController)) NewLevel();
+            if (Board.Level == null) { Phase = "waiting for a level"; continue; }
+            if (wonThisLevel || Board.Checker is { levelWon: true })
+            {
+                Phase = "won";
+                yield return ContinueCor();
+                continue;
+            }
+            if (Board.AnyEntering()) { Phase = "waiting for a body to enter"; continue; }
+            if (NextToMove() is { } next)
+            {
+                yield return DragCor(next.Body, next.Slot.Target);
+                lastActionTime = Now;
+                continue;
+            }
+            var queued = Board.Queued();
+            if (queued.Count > 0)
+            {
+                yield return SendNextCor(queued);
+                lastActionTime = Now;
+                continue;
+            }
+            Phase = "waiting for the win";
+            if (Now - lastActionTime > STUCK_AFTER)
+            {
+                yield return UnstickCor();
+                lastActionTime = Now;
+            }
+        }
+    }
+
+    private void NewLevel()
+    {
+        // A restart of the same level keeps counting, so the next try plays in another style.
+        if (Board.Level != null && Board.Level.ID != levelId) restarts = 0;
+        levelId = Board.Level?.ID ?? levelId;
+        Hand.Up();
+        attempts.Clear();
+        touched.Clear();
+        wonThisLevel = false;
+        rounds = 0;
+        lastActionTime = Now;
+    }
+
+    /// <summary>The lowest-placed body in play that rests off its place and still has tries left.</summary>
+    private (SoftbodyController Body, AutoplayBoard.Slot Slot)? NextToMove()
+    {
+        foreach (var (body, slot) in Board.InPlay())
+        {
+            if (attempts.GetValueOrDefault(body) >= MAX_ATTEMPTS) continue;
+            if (touched.TryGetValue(body, out var at) && Now - at < 0.8f) continue;
+            if (AutoplayBoard.Speed(body) > 0.6f && Now - at < 4f) continue;
+            if (!IsPlaced(body, slot)) return (body, slot);
+        }
+        return null;
+    }
+
+    private bool IsPlaced(SoftbodyController body, AutoplayBoard.Slot slot)
+    {
+        var c = AutoplayBoard.Centre(body);
+        bool near = MathF.Abs(c.X - slot.Target.X) < 0.25f && MathF.Abs(c.Y - slot.Target.Y) < 0.3f;
+        // After the first shake-loose round a body reaching into the watched area counts as off its place.
+        return near && (rounds == 0 || AutoplayBoard.Top(body) < Board.LineY - 0.1f);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace KorvoGames.Gameplay;
+
+/// <summary>The pull itself: at every physics step of a drag, each kept joint is pushed towards the pointer.</summary>
+public partial class DragInputController
+{
+    protected override void OnPhysicsStep()
+    {
+        if (!pointerDown) return;
+        GiveForceToJoints();
+        prePos = Transform.Position;
+        if (triggeredSoftBodyJoints.Count == 0 || selectedJoint == null || selectedJoint.IsDestroyed) return;
+        var g = GrabbedPoint;
+        var s = g + (selectionPointPrePos - g) * 0.01f;
+        if (selectedPointSprite != null) selectedPointSprite.Transform.Position = s - Forward * NEARER;
+        if (lineRenderer != null)
+        {
+            lineRenderer.SetPosition(0, s - Forward * NEARER);
+            lineRenderer.SetPosition(1, Transform.Position - Forward * NEARER_STILL);
+        }
+        selectionPointPrePos = g;
+    }
+
+    private void GiveForceToJoints()
+    {
+        if (triggeredSoftBodyJoints.Count == 0) return;
+        var position = Transform.Position;
+        float m = Vector3.Distance(position, prePos);
+        foreach (var joint in triggeredSoftBodyJoints)
+        {
+            var rb = joint.Rb;
+            if (joint.IsDestroyed || rb == null || rb.IsDestroyed) continue;
+            var jointPosition = joint.Transform.Position;
+            var v = new Vector2(position.X - jointPosition.X, position.Y - jointPosition.Y);
+            rb.AddForce(PullOn(v, m, pullForce, defaultPullForce, maxPullForce));
+        }
+    }
+
+    /// <summary>
+    /// The pull on one joint lying <paramref name="toPointer"/> away from the pointer (drawing plane) after the
+    /// pointer moved <paramref name="moved"/> in the last physics step: (moved ÷ distance) × speed weight +
+    /// distance × distance weight, clamped to [0, cap], towards the pointer; none on a joint right under it.
+    /// </summary>
+    public static Vector2 PullOn(Vector2 toPointer, float moved, float speedWeight, float distanceWeight, float cap)
+    {
+        float a = toPointer.Length();
+        if (a <= 0.00001f) return Vector2.Zero;
+        float f = Math.Clamp(moved / a * speedWeight + a * distanceWeight, 0f, cap);
+        return toPointer / a * f;
+    }
+}

@@ -1,0 +1,97 @@
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Levels;
+
+/// <summary>
+/// The level templates built from a levels directory and the level orders that walk them. The scene hands the
+/// orders to its level system: <c>levelSystem.levelExecutioner = LevelLibrary.Shipped.Normal</c>.
+/// </summary>
+public sealed class LevelLibrary
+{
+    private static readonly Lazy<LevelLibrary> shipped = new(() => Load(LevelFiles.DefaultDirectory, SoftbodyTemplates.ShippedSet));
+
+    private readonly LevelExecutioner normal;
+    private readonly LevelExecutioner? fever;
+
+    private LevelLibrary(Scene editingScene, IReadOnlyDictionary<string, LevelController> templates, LevelExecutioner normal, LevelExecutioner? fever)
+    {
+        EditingScene = editingScene;
+        Templates = templates;
+        this.normal = normal;
+        this.fever = fever;
+    }
+
+    /// <summary>The shipped levels with the shipped soft bodies, built once per process on first use.</summary>
+    public static LevelLibrary Shipped => shipped.Value;
+
+    /// <summary>The scene that holds the templates; it never runs.</summary>
+    public Scene EditingScene { get; }
+
+    /// <summary>Every level template by its file name.</summary>
+    public IReadOnlyDictionary<string, LevelController> Templates { get; }
+
+    /// <summary>
+    /// The normal levels' order. Every read gives a fresh copy (of the groups, not of the templates): remote
+    /// configuration changes the order of one game scene, and another scene of the same process starts from the files.
+    /// </summary>
+    public LevelExecutioner Normal => Copy(normal);
+
+    /// <summary>The fever levels' order, a fresh copy on every read; null while no fever levels are shipped.</summary>
+    public LevelExecutioner? Fever => fever == null ? null : Copy(fever);
+
+    private static LevelExecutioner Copy(LevelExecutioner order) => new()
+    {
+        LoopGroupIndex = order.LoopGroupIndex,
+        LevelGroups = order.LevelGroups
+            .Select(g => new LevelGroup { GroupID = g.GroupID, BatchLevelCount = g.BatchLevelCount, Levels = new List<LevelController>(g.Levels) })
+            .ToList(),
+    };
+
+    /// <summary>
+    /// Reads the level order and every level it names, checks each level's layout against the bodies' shapes and
+    /// builds the templates. Each call builds fresh templates and orders.
+    /// </summary>
+    /// <exception cref="LevelFileException">A file cannot be read, holds a bad field, or its bodies do not fit.</exception>
+    public static LevelLibrary Load(string levelsDirectory, SoftbodyTemplateSet bodies)
+    {
+        var orders = ExecutionerFile.Load(Path.Combine(levelsDirectory, ExecutionerFile.FILE_NAME));
+        var shapes = bodies.Templates.Select(t => bodies.Geometry(t.softbodyType).Definition).ToList();
+        var editingScene = new Scene();
+        var templates = new Dictionary<string, LevelController>();
+
+        LevelExecutioner Order(ExecutionerLayout layout, string name)
+        {
+            var order = new LevelExecutioner { LoopGroupIndex = layout.LoopGroupIndex };
+            for (int g = 0; g < layout.LevelGroups.Count; g++)
+            {
+                var group = layout.LevelGroups[g];
+                var levels = new List<LevelController>();
+                for (int l = 0; l < group.Levels.Count; l++)
+                {
+                    string file = group.Levels[l];
+                    if (!templates.TryGetValue(file, out var template))
+                        templates[file] = template = BuildLevel(editingScene, Path.Combine(levelsDirectory, file), shapes, bodies,
+                                                                orders.Source, $"{name}.LevelGroups[{g}].Levels[{l}]");
+                    levels.Add(template);
+                }
+                order.LevelGroups.Add(new LevelGroup { GroupID = group.GroupID, BatchLevelCount = group.BatchLevelCount, Levels = levels });
+            }
+            return order;
+        }
+
+        var normal = Order(orders.Normal, "normal");
+        var fever = orders.Fever is { } f ? Order(f, "fever") : null;
+        return new LevelLibrary(editingScene, templates, normal, fever);
+    }
+
+    private static LevelController BuildLevel(Scene editingScene, string path, List<ShapeDefinition> shapes, SoftbodyTemplateSet bodies,
+        string orderSource, string orderPlace)
+    {
+        if (!File.Exists(path)) throw new LevelFileException(orderSource, orderPlace, $"there is no level file \"{Path.GetFileName(path)}\"");
+        var level = LevelFileReader.Load(path);
+        var problems = LevelLayoutCheck.Check(level, shapes);
+        if (problems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", problems.Select(p => p[(path.Length + 2)..])));
+        return LevelTemplateBuilder.Build(editingScene, level, bodies);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using KorvoGames.Softbody;
+
+namespace KorvoGames.Levels;
+
+/// <summary>Which controller a level's root carries, as a level file names it.</summary>
+public enum LevelKind
+{
+    /// <summary>"base": bodies wait in the queue.</summary>
+    Base,
+
+    /// <summary>"bomb": the base level with the bomb background.</summary>
+    Bomb,
+
+    /// <summary>"wall": the base level with the wall background; usually has wall bodies.</summary>
+    Wall,
+
+    /// <summary>"honey": thick physics, bodies placed straight into the container at their targets.</summary>
+    Honey,
+
+    /// <summary>"test": a development level named after its test id.</summary>
+    Test,
+}
+
+/// <summary>
+/// One level as read from its file, in world units (the level stands at the origin, unrotated). Nothing here has
+/// been checked against the shapes yet; <see cref="LevelLayoutCheck"/> does that.
+/// </summary>
+/// <param name="Source">The file it came from, for messages.</param>
+/// <param name="ID">The level's identity: the key in the remote level order and the analytics level id.</param>
+/// <param name="Queue">Where the queue's manager stands; null in honey levels, which have no queue.</param>
+/// <param name="Placeholders">The solution: one body per entry, packed below the line.</param>
+/// <param name="Targets">Honey levels: where each body starts, matched to bodies by type in order.</param>
+/// <param name="Walls">Fixed soft bodies that are part of the level.</param>
+/// <param name="TestId">Test levels: the name prefix.</param>
+public sealed record LevelFile(
+    string Source,
+    int ID,
+    LevelKind Kind,
+    ContainerLayout Container,
+    WatchedAreaLayout WatchedArea,
+    Vector2? Queue,
+    IReadOnlyList<BodyPose> Placeholders,
+    IReadOnlyList<BodyPose> Targets,
+    IReadOnlyList<BodyPose> Walls,
+    string? TestId)
+{
+    public bool HasQueue => Kind != LevelKind.Honey;
+}
+
+/// <summary>The container by its inside edges; the walls stand outside them.</summary>
+public sealed record ContainerLayout(float Left, float Right, float Floor, float Top)
+{
+    public const float WALL_THICKNESS = 0.35f;
+
+    /// <summary>Radius of the wall's drawn corners.</summary>
+    public const float CORNER_RADIUS = 0.17f;
+
+    public float InsideWidth => Right - Left;
+
+    public float CentreX => (Left + Right) / 2;
+}
+
+/// <summary>The watched area: a box whose bottom edge is the line, as wide as the container with its walls.</summary>
+public sealed record WatchedAreaLayout(float Line, float Height);
+
+/// <summary>
+/// A soft body's pose in the play plane: the centre of its shape's bounding box and a turn about z in degrees,
+/// counter-clockwise, from the pose the body has in the queue (angle 0 is the body as it comes from the queue).
+/// </summary>
+public readonly record struct BodyPose(SoftbodyType Type, Vector2 Position, float Angle);

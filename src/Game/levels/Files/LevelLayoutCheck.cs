@@ -1,0 +1,95 @@
+using KorvoGames.Softbody;
+
+namespace KorvoGames.Levels;
+
+/// <summary>
+/// Checks a level's bodies against its container with the shapes' real cells: the solution's bodies lie inside the
+/// container below the line, wall bodies and honey targets inside the container, and no two bodies come closer than
+/// two joint margins (their joints would already push each other). Messages read "file: place: problem".
+/// </summary>
+public static class LevelLayoutCheck
+{
+    private const float M = BodyFootprint.JOINT_MARGIN;
+    private const float TOLERANCE = 1e-3f;
+
+    /// <summary>How far below the container's floor the queue must stand at least.</summary>
+    public const float QUEUE_CLEARANCE = 3f;
+
+    public static List<string> Check(LevelFile level, IReadOnlyList<ShapeDefinition> shapes)
+    {
+        var problems = new List<string>();
+        void Problem(string place, string text) => problems.Add($"{level.Source}: {place}: {text}");
+
+        var c = level.Container;
+        var solution = Footprints(level.Placeholders, "placeholders", shapes, Problem);
+        var walls = Footprints(level.Walls, "walls", shapes, Problem);
+        var targets = Footprints(level.Targets, "targets", shapes, Problem);
+
+        foreach (var (f, place) in solution) Inside(f, place, c.Left, c.Right, c.Floor, level.WatchedArea.Line, "the line", Problem);
+        foreach (var (f, place) in walls.Concat(targets)) Inside(f, place, c.Left, c.Right, c.Floor, c.Top, "the container's top", Problem);
+        Within(walls.Concat(solution).ToList(), Problem);
+        Within(targets, Problem);
+        Between(walls, targets, Problem);
+
+        if (level.Kind == LevelKind.Honey)
+        {
+            var wanted = level.Placeholders.Select(p => p.Type).Order().ToList();
+            var placed = level.Targets.Select(p => p.Type).Order().ToList();
+            if (!wanted.SequenceEqual(placed))
+                Problem("targets", $"a honey level needs one target per body: bodies [{string.Join(", ", wanted)}], targets [{string.Join(", ", placed)}]");
+        }
+        if (level.Queue is { } q && q.Y > c.Floor - QUEUE_CLEARANCE)
+            Problem("queue", $"stands at y {JsonFieldReader.Format(q.Y)}; the row needs room below the floor (at most y {JsonFieldReader.Format(c.Floor - QUEUE_CLEARANCE)})");
+        return problems;
+    }
+
+    private static List<(BodyFootprint, string)> Footprints(IReadOnlyList<BodyPose> poses, string field,
+        IReadOnlyList<ShapeDefinition> shapes, Action<string, string> problem)
+    {
+        var list = new List<(BodyFootprint, string)>();
+        for (int i = 0; i < poses.Count; i++)
+        {
+            string place = $"{field}[{i}] ({poses[i].Type})";
+            var shape = ShapeCatalog.Find(shapes, poses[i].Type);
+            if (shape == null) problem(place, "the shape catalogue has no such shape");
+            else list.Add((BodyFootprint.At(poses[i], shape), place));
+        }
+        return list;
+    }
+
+    private static void Inside(BodyFootprint f, string place, float left, float right, float floor, float top, string topName,
+        Action<string, string> problem)
+    {
+        var (min, max) = (f.Min, f.Max);
+        void Out(float by, string where)
+        {
+            if (by > TOLERANCE) problem(place, $"pokes {JsonFieldReader.Format(by)} {where}");
+        }
+        Out(left + M - min.X, "out of the container on the left");
+        Out(max.X - (right - M), "out of the container on the right");
+        Out(floor + M - min.Y, "into the floor");
+        Out(max.Y - (top - M), $"above {topName}");
+    }
+
+    private static void Within(List<(BodyFootprint, string)> bodies, Action<string, string> problem)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            for (int j = i + 1; j < bodies.Count; j++) Apart(bodies[i], bodies[j], problem);
+    }
+
+    private static void Between(List<(BodyFootprint, string)> a, List<(BodyFootprint, string)> b, Action<string, string> problem)
+    {
+        foreach (var x in a)
+            foreach (var y in b) Apart(x, y, problem);
+    }
+
+    private static void Apart((BodyFootprint Footprint, string Place) a, (BodyFootprint Footprint, string Place) b,
+        Action<string, string> problem)
+    {
+        float gap = a.Footprint.DistanceTo(b.Footprint);
+        if (gap >= 2 * M - TOLERANCE) return;
+        problem(b.Place, gap <= 0
+            ? $"overlaps {a.Place}"
+            : $"comes {JsonFieldReader.Format(gap)} from {a.Place}; bodies need {JsonFieldReader.Format(2 * M)} between their cells");
+    }
+}

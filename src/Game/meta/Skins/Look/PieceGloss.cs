@@ -1,0 +1,53 @@
+using System.Numerics;
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Meta;
+
+/// <summary>
+/// The jelly's gloss over a piece in a skin picture, drawn by the same light as the bodies in play, after the
+/// piece's <see cref="MeshImage"/> on the same object. Nothing is drawn for a material without gloss.
+/// </summary>
+public sealed class PieceGloss : Graphic
+{
+    private Vector2[] _outline = [];
+    private Vector2[] _inward = [];
+    private float[] _weights = [];
+
+    public PieceGloss() => RaycastTarget = false;
+
+    protected override void OnDraw(DrawList list, in UiNode node, float alpha)
+    {
+        var image = GetComponent<MeshImage>();
+        var mesh = image?.Mesh;
+        var material = image?.Material;
+        if (mesh == null || material == null || alpha <= 0 || !material.HasProperty(JellyPalette.GLOSS)) return;
+        var loops = mesh.BoundaryLoops;
+        if (loops.Count == 0) return;
+        var loop = loops[0];
+        var vertices = mesh.Vertices;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+        // The same fit as the mesh image: centred, proportions kept.
+        var r = node.Rect;
+        var size = Vector2.Max(max - min, new Vector2(1e-4f));
+        float k = MathF.Min(r.Width / size.X, r.Height / size.Y);
+        var offset = r.Center - (min + max) / 2 * k;
+        int n = loop.Length;
+        if (_outline.Length < n)
+        {
+            _outline = new Vector2[n];
+            _inward = new Vector2[n];
+            _weights = new float[n];
+        }
+        for (int i = 0; i < n; i++) _outline[i] = node.ToScreenPoint(new Vector2(vertices[loop[i]].X, vertices[loop[i]].Y) * k + offset);
+        var gloss = material.GetColor(JellyPalette.GLOSS);
+        JellyGloss.Draw(list, _outline.AsSpan(0, n), _weights.AsSpan(0, n), _inward.AsSpan(0, n), k * node.Scale,
+            gloss.WithAlpha(gloss.A * alpha), material.RimWidth);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Text.Json;
+using Squishbox.Engine;
+
+namespace KorvoGames.Services.Ads;
+
+/// <summary>
+/// The deployment values of the outside services, read from a settings file so that a build for another
+/// account changes the file, not the code:
+/// <code>{ "advertising": { "appKey": "..." }, "attribution": { "levelTokens": { "10": "...", ... } } }</code>
+/// </summary>
+public sealed record ServiceSettings(string AppKey, IReadOnlyDictionary<int, string> AttributionTokens)
+{
+    public static readonly ServiceSettings Empty = new("", new Dictionary<int, string>());
+
+    /// <summary>
+    /// Reads the file. One that is missing or malformed is logged as an error and gives <see cref="Empty"/>:
+    /// the game plays on without adverts or attribution.
+    /// </summary>
+    public static ServiceSettings Load(string path, Logger log)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            return Parse(document.RootElement);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or OverflowException or InvalidOperationException)
+        {
+            log.Error($"The service settings {path} could not be read: {e.Message}");
+            return Empty;
+        }
+    }
+
+    private static ServiceSettings Parse(JsonElement root)
+    {
+        string appKey = "";
+        if (root.TryGetProperty("advertising", out var advertising) && advertising.TryGetProperty("appKey", out var key))
+            appKey = key.GetString() ?? "";
+        var tokens = new Dictionary<int, string>();
+        if (root.TryGetProperty("attribution", out var attribution) && attribution.TryGetProperty("levelTokens", out var levels))
+        {
+            foreach (var entry in levels.EnumerateObject())
+            {
+                int level = int.Parse(entry.Name, NumberStyles.None, CultureInfo.InvariantCulture);
+                tokens[level] = entry.Value.GetString() ?? throw new FormatException($"the token of level {level} is not text");
+            }
+        }
+        return new ServiceSettings(appKey, tokens);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using KorvoGames.Gameplay;
+using Squishbox.Engine;
+
+namespace KorvoGames.Softbody;
+
+/// <summary>How a queued body is picked, pulled, tapped and sent into the play area.</summary>
+public sealed partial class SoftbodyController
+{
+    /// <summary>World units the root rises per screen pixel of upward drag.</summary>
+    public const float PULL_PER_PIXEL = 0.022f;
+
+    /// <summary>How far above its queue height the body must be released to be sent in.</summary>
+    public const float SEND_HEIGHT = 2f;
+
+    /// <summary>Longest press, in game seconds, that still counts as a tap.</summary>
+    public const float TAP_TIME = 0.2f;
+
+    public const float ENTRY_HEIGHT = 13f;
+    public const float ENTRY_FLIGHT_TIME = 0.55f;
+    public const int PROTECTOR_STEPS = 30;
+    public const float PROTECTOR_DROP_PER_STEP = 0.133f;
+    public const float PROTECTOR_GROWTH_PER_STEP = 0.115f;
+    public static readonly Vector3 PROTECTOR_START = new(0f, 17f, 0f);
+    public static readonly Vector2 ENTRY_PUSH = new(0f, -100f);
+    public static readonly Vector2 DIRECT_ENTRY_PUSH = new(0f, -150f);
+
+    /// <summary>The root's pick box is what the pointer ray struck.</summary>
+    private bool IsHit(PointerData e) => PointerRay.Cast(Scene, e, out var hit) && hit.GameObject == GameObject;
+
+    private void OnPointerDown(PointerData e)
+    {
+        if (isClicked) return;
+        pointerDownTime = Time.Time;
+        if (IsHit(e)) clicedkOnThis = true;
+    }
+
+    private void OnDrag(PointerData e)
+    {
+        if (isClicked || !clicedkOnThis) return;
+        Tweens.Kill(Transform);
+        Transform.Position += Vector3.UnitY * (e.delta.Y * PULL_PER_PIXEL);
+    }
+
+    private void OnPointerUp(PointerData e)
+    {
+        if (isClicked) return;
+        if (clicedkOnThis)
+        {
+            if (Transform.Position.Y > startY + SEND_HEIGHT)
+            {
+                if (selectionManager != null && selectionManager.RemoveSoftbody(this)) Enter();
+            }
+            else
+            {
+                Haptics.Play(HapticPreset.LightImpact);
+                selectionManager?.ResetStack();
+            }
+        }
+        clicedkOnThis = false;
+    }
+
+    private void OnPointerClick(PointerData e)
+    {
+        if (isActive || isClicked) return;
+        if (Time.Time - pointerDownTime > TAP_TIME) return;
+        if (!IsHit(e)) return;
+        if (selectionManager == null || !selectionManager.RemoveSoftbody(this)) return;
+        Enter();
+    }
+
+    private void Enter()
+    {
+        isClicked = true;
+        var pickBox = GetComponent<BoxCollider3D>();
+        if (pickBox != null) Scene.Destroy(pickBox);
+        Tweens.Kill(Transform);
+        Transform.MoveTo(new Vector3(pivotOffset.X, ENTRY_HEIGHT + pivotOffset.Y, pivotOffset.Z), ENTRY_FLIGHT_TIME);
+        StartRoutine(EnterTheGameAreaCor());
+    }
+
+    /// <summary>
+    /// While the body flies in, a solid box grows and sinks at the entry point to push aside whatever lies there;
+    /// then the body turns live and is pushed down into the container.
+    /// </summary>
+    private IEnumerator EnterTheGameAreaCor()
+    {
+        yield return null;
+        protectorCollider = Scene.CreateObject("protectorCollider");
+        protectorCollider.Transform.Position = PROTECTOR_START;
+        var box = protectorCollider.AddComponent<BoxCollider2D>();
+        box.Size = Vector2.Zero;
+        for (int i = 0; i < PROTECTOR_STEPS; i++)
+        {
+            protectorCollider.Transform.Position -= new Vector3(0f, PROTECTOR_DROP_PER_STEP, 0f);
+            box.Size = new Vector2(PROTECTOR_GROWTH_PER_STEP * i, PROTECTOR_GROWTH_PER_STEP * i);
+            yield return Wait.PhysicsStep;
+        }
+        DestroyProtector();
+        yield return Wait.PhysicsStep;
+        yield return Wait.PhysicsStep;
+        isActive = true;
+        var queueBody = GetComponent<Rigidbody3D>();
+        if (queueBody != null) Scene.Destroy(queueBody);
+        yield return Wait.PhysicsStep;
+        MakeSolid();
+        MakeLive(ENTRY_PUSH);
+    }
+
+    private IEnumerator FeverModeEnterTheGameAreaCor()
+    {
+        yield return null;
+        yield return Wait.PhysicsStep;
+        MakeSolid();
+        yield return Wait.PhysicsStep;
+        MakeLive(DIRECT_ENTRY_PUSH);
+    }
+
+    private void MakeSolid()
+    {
+        foreach (var circle in GameObject.GetComponentsInChildren<CircleCollider2D>(true)) circle.IsTrigger = false;
+    }
+
+    private void MakeLive(Vector2 push)
+    {
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody2D>(true))
+        {
+            body.IsKinematic = false;
+            body.AddForce(push);
+        }
+    }
+
+    private void DestroyProtector()
+    {
+        if (protectorCollider == null) return;
+        if (!protectorCollider.IsDestroyed) Scene.DestroyImmediate(protectorCollider);
+        protectorCollider = null;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using KorvoGames.Gameplay;
+using Squishbox.Engine;
+
+namespace KorvoGames.Softbody;
+
+/// <summary>
+/// The root of one soft body. While queued its joints are frozen kinematic triggers and the body can be pulled
+/// up or tapped; sent in, it flies to the entry point, clears room there and turns live. Levels that place
+/// their bodies themselves use the short entry <see cref="OnfeverModeInıt"/>. Walls are in play from the start
+/// and ignore the pointer.
+/// </summary>
+/// <remarks>
+/// Structure of a template: this component, a 3D box (the pick box) and a 3D body on the root; one child per
+/// joint named after its bone with " parent", carrying the <see cref="SoftbodyJoint"/>, its 2D body, circle and
+/// springs; under each joint object its bone with a <see cref="SoftbodyRig"/>; the skinned mesh drawn with the bones.
+/// </remarks>
+public sealed partial class SoftbodyController : KorvoBehaviour
+{
+    public SoftbodyType softbodyType;
+
+    /// <summary>Extra Euler angles (degrees) applied once the body sits in the queue.</summary>
+    public Vector3 rotOffset;
+
+    /// <summary>Offset of the body inside its queue slot and at the entry point.</summary>
+    public Vector3 pivotOffset;
+
+    /// <summary>In play: it may be dragged. Walls are in play from the start.</summary>
+    public bool isActive;
+
+    /// <summary>Spawned for the queue turned the other way round, which shows it mirrored.</summary>
+    public bool isReverse;
+
+    /// <summary>A fixed part of the level rather than a playable piece.</summary>
+    public bool isWall;
+
+    private bool isClicked;
+
+    public SelectionManager? selectionManager;
+
+    /// <summary>World height of the root when the queue placed the body.</summary>
+    public float startY;
+
+    /// <summary>Game time of the last pointer press.</summary>
+    public float pointerDownTime;
+
+    private bool clicedkOnThis;
+
+    private EventSystem? _eventSystem;
+    private GameObject? protectorCollider;
+
+    /// <summary>The body has started to enter; pointer events are ignored from then on.</summary>
+    public bool IsClicked => isClicked;
+
+    protected override void OnActivate()
+    {
+        if (isWall)
+        {
+            isActive = true;
+            return;
+        }
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody2D>(true)) body.IsKinematic = true;
+        foreach (var circle in GameObject.GetComponentsInChildren<CircleCollider2D>(true)) circle.IsTrigger = true;
+        _eventSystem = Korvo.SystemContainer.EventSystem;
+        _eventSystem.OnPointerDown.Register(OnPointerDown);
+        _eventSystem.OnPointerClick.Register(OnPointerClick);
+        _eventSystem.OnPointerUp.Register(OnPointerUp);
+        _eventSystem.OnDrag.Register(OnDrag);
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (!isWall && _eventSystem != null)
+        {
+            _eventSystem.OnPointerDown.UnRegister(OnPointerDown);
+            _eventSystem.OnPointerClick.UnRegister(OnPointerClick);
+            _eventSystem.OnPointerUp.UnRegister(OnPointerUp);
+            _eventSystem.OnDrag.UnRegister(OnDrag);
+        }
+        StopAllRoutines();
+        DestroyProtector();
+    }
+
+    protected override void OnStart()
+    {
+        if (isWall) Korvo.SystemContainer.EventSystem.SetWallLevelBackGroundEvent.Invoke();
+    }
+
+    /// <summary>Called by the queue when it places the body: remembers the queue and the body's height there.</summary>
+    public void SetSelectionManager(SelectionManager sm)
+    {
+        selectionManager = sm;
+        startY = Transform.Position.Y;
+    }
+
+    /// <summary>
+    /// Direct entry for bodies a level places itself: the queue parts go at once, and over the next two physics
+    /// steps the circles turn solid and the bodies live, pushed down.
+    /// </summary>
+    public void OnfeverModeInıt()
+    {
+        DestroyQueueBody();
+        var pickBox = GetComponent<BoxCollider3D>();
+        if (pickBox != null) Scene.DestroyImmediate(pickBox);
+        isActive = true;
+        isClicked = true;
+        StartRoutine(FeverModeEnterTheGameAreaCor());
+    }
+
+    /// <summary>
+    /// Freezes the body into a drawn shape: every spring, then every circle, then every 2D body below the root
+    /// is destroyed at the end of the frame. The skin stays where it is.
+    /// </summary>
+    public void CloseJoints()
+    {
+        foreach (var spring in GameObject.GetComponentsInChildren<SpringJoint2D>(true)) Scene.Destroy(spring);
+        foreach (var circle in GameObject.GetComponentsInChildren<CircleCollider2D>(true)) Scene.Destroy(circle);
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody2D>(true)) Scene.Destroy(body);
+    }
+
+    private void DestroyQueueBody()
+    {
+        var queueBody = GetComponent<Rigidbody3D>();
+        if (queueBody != null) Scene.DestroyImmediate(queueBody);
+    }
+}

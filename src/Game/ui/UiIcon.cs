@@ -1,0 +1,77 @@
+using System.Numerics;
+using Squishbox.Engine;
+
+namespace KorvoGames.UI;
+
+public enum IconKind
+{
+    Restart,
+    Settings,
+    Close,
+    Sound,
+    Vibration,
+    Flag,
+    Star,
+}
+
+/// <summary>A flat icon drawn from a few shapes in the object's colour, fitted to the middle of its rectangle.</summary>
+public sealed class UiIcon : Graphic
+{
+    public UiIcon() => RaycastTarget = false;
+
+    public IconKind Kind { get; set; }
+
+    /// <summary>Draws a slash over the icon: the switched-off state.</summary>
+    public bool Struck { get; set; }
+
+    protected override void OnDraw(DrawList list, in UiNode node, float alpha)
+    {
+        var color = Color with { A = Color.A * alpha };
+        if (color.A <= 0) return;
+        var r = node.Rect;
+        var pen = new IconPen(list, node, r.Center, MathF.Min(r.Width, r.Height) / 2, color);
+        switch (Kind)
+        {
+            case IconKind.Restart: IconShapes.Restart(pen); break;
+            case IconKind.Settings: IconShapes.Gear(pen); break;
+            case IconKind.Close: IconShapes.Cross(pen); break;
+            case IconKind.Sound: IconShapes.Speaker(pen); break;
+            case IconKind.Vibration: IconShapes.Phone(pen); break;
+            case IconKind.Flag: IconShapes.Flag(pen); break;
+            case IconKind.Star: IconShapes.Star(pen); break;
+        }
+        if (Struck) pen.Line(new Vector2(-0.85f, -0.85f), new Vector2(0.85f, 0.85f), 0.16f);
+    }
+}
+
+/// <summary>Draws in an icon's own unit square (−1..1 each way, y up), mapped onto the screen.</summary>
+internal readonly struct IconPen(DrawList list, UiNode node, Vector2 centre, float radius, Color color)
+{
+    public Color Color => color;
+
+    public Vector2 At(Vector2 unit) => node.ToScreenPoint(centre + unit * radius);
+
+    public float Length(float unit) => unit * radius * node.Scale;
+
+    public void Line(Vector2 a, Vector2 b, float width)
+    {
+        Span<Vector2> points = [At(a), At(b)];
+        list.Polyline(points, Length(width), color, color, roundCaps: true);
+    }
+
+    public void Arc(float radiusUnit, float startDeg, float sweepDeg, float width)
+    {
+        float turn = node.RotationDegrees;
+        float mid = Length(radiusUnit);
+        list.Ring(At(Vector2.Zero), mid - Length(width) / 2, mid + Length(width) / 2, color, startDeg + turn, sweepDeg);
+    }
+
+    public void Disc(Vector2 at, float radiusUnit) => list.Circle(At(at), Length(radiusUnit), color, 24);
+
+    public void Polygon(ReadOnlySpan<Vector2> unitPoints)
+    {
+        Span<Vector2> points = stackalloc Vector2[unitPoints.Length];
+        for (int i = 0; i < points.Length; i++) points[i] = At(unitPoints[i]);
+        list.ConvexPolygon(points, color);
+    }
+}

@@ -1,0 +1,37 @@
+using KorvoGames.Levels;
+using KorvoGames.Softbody;
+
+namespace KorvoGames.Tests.Levels;
+
+public class ShippedLevelsTests
+{
+    [Fact]
+    public void EveryShippedLevelFileValidates()
+    {
+        var problems = LevelFiles.ValidateAll(LevelFiles.DefaultDirectory);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void ShippedLevelsBuildIntoTheOrderTheFileDescribes()
+    {
+        var library = LevelLibrary.Load(LevelFiles.DefaultDirectory, SoftbodyTemplates.ShippedSet);
+        Assert.Equal(16, library.Templates.Count);
+        Assert.Equal(["Tutorial", "Main"], library.Normal.LevelGroups.Select(g => g.GroupID));
+        Assert.Equal(1, library.Normal.LoopGroupIndex);
+        Assert.Null(library.Fever);
+
+        var ids = Enumerable.Range(0, 16).Select(i => library.Normal.GetLevel(i).ID).ToList();
+        Assert.Equal(16, ids.Distinct().Count());
+        // After the sixteenth level the walk goes round the main group again.
+        Assert.Equal(library.Normal.GetLevel(2).ID, library.Normal.GetLevel(16).ID);
+    }
+
+    [Fact]
+    public void ShippedLevelsHaveTheKindsTheGameNeeds()
+    {
+        var kinds = LevelFiles.LevelPaths(LevelFiles.DefaultDirectory).Select(LevelFileReader.Load).Select(l => l.Kind).ToList();
+        Assert.True(kinds.Count(k => k == LevelKind.Honey) >= 2);
+        Assert.Contains(LevelKind.Wall, kinds);
+    }
+}

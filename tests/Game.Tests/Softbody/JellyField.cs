@@ -1,0 +1,133 @@
+using System.Numerics;
+using KorvoGames.Gameplay;
+using KorvoGames.Levels;
+using KorvoGames.Meta;
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Tests.Softbody;
+
+/// <summary>
+/// A game scene for soft bodies: the main camera of an ordinary level, the backdrop the pointer ray strikes, a
+/// spawn manager holding the shipped templates and, on request, a closed box of static walls to drop bodies
+/// into. The level's physics values are the defaults.
+/// </summary>
+internal sealed class JellyField : IDisposable
+{
+    public static readonly Vector3 CameraPosition = new(0, 6.2f, -20);
+
+    private readonly TempDataDirectory _dir = new();
+
+    public JellyField(Action<Scene>? addObjects = null)
+    {
+        PhysicsManager.SetValuesToDefault();
+        Game = new GameSceneBuilder(_dir.Path).With(scene =>
+        {
+            var cameraObject = scene.CreateObject("Main Camera");
+            cameraObject.Transform.Position = CameraPosition;
+            Camera = cameraObject.AddComponent<Camera>();
+            Camera.IsMain = true;
+            var backdrop = scene.CreateObject("Backdrop");
+            backdrop.Transform.Position = new Vector3(0, 6, 3);
+            backdrop.AddComponent<BoxCollider3D>().Size = new Vector3(40, 40, 0.2f);
+            Spawner = scene.CreateObject("SoftbodySpawnManager").AddComponent<SoftbodySpawnManager>();
+            Spawner.softbodyTemplates.AddRange(SoftbodyTemplates.Shipped);
+            addObjects?.Invoke(scene);
+        }).Build();
+        // The start-up level load runs first, so it cannot unload what the test builds.
+        Host.RunGameSeconds(1);
+        PhysicsManager.SetValuesToDefault();
+        Level = Scene.CreateObject("Level");
+        LevelController = Level.AddComponent<LevelController>();
+        Game.Systems.LevelSystem.CurrentLevelController = LevelController;
+        Scene.Haptics.Enabled = true;
+    }
+
+    /// <summary>The queue below the container, inside the level, with the skin manager it hands new bodies to.</summary>
+    public SelectionManager AddQueue()
+    {
+        Scene.CreateObject("MaterialManager").AddComponent<MaterialManager>();
+        var go = Scene.CreateObject("SelectionManager", Level.Transform);
+        go.Transform.Position = new Vector3(0, -2.65f, 0);
+        return go.AddComponent<SelectionManager>();
+    }
+
+    public GameScene Game { get; }
+    public Scene Scene => Game.Scene;
+    public HeadlessHost Host => Game.Host;
+    public EventSystem Events => Game.Systems.EventSystem;
+    public Camera Camera { get; private set; } = null!;
+    public SoftbodySpawnManager Spawner { get; private set; } = null!;
+
+    /// <summary>The current level's root: parent of everything spawned here.</summary>
+    public GameObject Level { get; }
+
+    public LevelController LevelController { get; }
+
+    /// <summary>Inner bounds of the box made by <see cref="AddBox"/>.</summary>
+    public (Vector2 Min, Vector2 Max) Inside { get; private set; }
+
+    /// <summary>
+    /// Static walls 0.35 thick around the inner rectangle from <paramref name="min"/> to <paramref name="max"/>;
+    /// without a roof it is a container open at the top.
+    /// </summary>
+    public void AddBox(Vector2 min, Vector2 max, bool roof = true)
+    {
+        const float t = 0.35f;
+        var size = max - min;
+        var centre = (min + max) / 2;
+        Wall("Floor", new Vector2(centre.X, min.Y - t / 2), new Vector2(size.X + 2 * t, t));
+        if (roof) Wall("Roof", new Vector2(centre.X, max.Y + t / 2), new Vector2(size.X + 2 * t, t));
+        Wall("Left", new Vector2(min.X - t / 2, centre.Y), new Vector2(t, size.Y));
+        Wall("Right", new Vector2(max.X + t / 2, centre.Y), new Vector2(t, size.Y));
+        Inside = (min, max);
+    }
+
+    private void Wall(string name, Vector2 centre, Vector2 size)
+    {
+        var wall = Scene.CreateObject(name, Level.Transform);
+        wall.Transform.Position = new Vector3(centre, 0.2f);
+        wall.AddComponent<BoxCollider2D>().Size = size;
+        // Drawn like a frosted container wall, for anyone who looks at this field through a window.
+        var look = wall.AddComponent<SpriteRenderer>();
+        look.Size = size;
+        look.Color = Color.FromHex("#EEF3FA");
+    }
+
+    /// <summary>The body leaves its queue state where it stands and falls under gravity alone.</summary>
+    public static void Release(SoftbodyController body)
+    {
+        foreach (var joint in Joints(body))
+        {
+            joint.circleCollider!.IsTrigger = false;
+            joint.Rb.IsKinematic = false;
+        }
+    }
+
+    /// <summary>A placeholder of <paramref name="type"/> at a world pose, under the level.</summary>
+    public SoftbodyLevelCreationPlaceHolder PlaceHolder(SoftbodyType type, Vector3 position, Quaternion rotation)
+    {
+        var go = Scene.CreateObject($"PlaceHolder {type}", Level.Transform);
+        go.Transform.SetPositionAndRotation(position, rotation);
+        var placeHolder = go.AddComponent<SoftbodyLevelCreationPlaceHolder>();
+        placeHolder.softbodyType = type;
+        return placeHolder;
+    }
+
+    /// <summary>Spawns one body of <paramref name="type"/> at <paramref name="position"/> in the queue pose.</summary>
+    public SoftbodyController Spawn(SoftbodyType type, Vector2 position, bool identical = false)
+    {
+        var placeHolder = PlaceHolder(type, new Vector3(position, 0), Rotations.Euler(SoftbodySpawnManager.QUEUE_POSE));
+        return Spawner.SpawnSoftbodiesWithRespectToPlaceHolders([placeHolder], Level.Transform, identical).Single();
+    }
+
+    public static List<SoftbodyJoint> Joints(SoftbodyController body) => body.GameObject.GetComponentsInChildren<SoftbodyJoint>(true);
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void Dispose() => _dir.Dispose();
+}
