@@ -19,13 +19,18 @@ public sealed partial class SquishboxGame
         scene.CreateObject(nameof(PhysicsManager)).AddComponent<PhysicsManager>();
         var spawner = scene.CreateObject(nameof(SoftbodySpawnManager)).AddComponent<SoftbodySpawnManager>();
         spawner.softbodyTemplates.AddRange(SoftbodyTemplates.Shipped);
-        scene.CreateObject(nameof(MaterialManager)).AddComponent<MaterialManager>();
+        var skins = scene.CreateObject(nameof(MaterialManager)).AddComponent<MaterialManager>();
+        // The skins: the shop below their manager, and the gift box screen offering the shop's entries.
+        var shop = SkinShopPanel.Build(scene, skins);
+        GiftBoxPanel.Build(scene, shop.Entries);
         DragInputRig.Create(scene);
         GiveLevelOrders(scene);
         if (options.Autoplay)
         {
             var player = scene.CreateObject(nameof(AutoplayPlayer)).AddComponent<AutoplayPlayer>();
             player.continueButtons.Add(LevelEndCanvasBuilder.CONTINUE_BUTTON);
+            player.continueButtons.Add(GiftBoxPanel.NO_THANKS_BUTTON);
+            player.continueButtons.Add(GiftBoxPanel.LOSE_IT_BUTTON);
         }
     }
 

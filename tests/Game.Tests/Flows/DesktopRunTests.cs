@@ -45,6 +45,24 @@ public class DesktopRunTests
         Assert.Equal(2, save.RootElement.GetProperty("currentLevel").GetInt32());
     }
 
+    public static TheoryData<int> ShippedLevels() => new(Enumerable.Range(1, 16));
+
+    /// <summary>Every shipped level can be won by playing it through the pointer, as the command line does it.</summary>
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void TheBuiltInPlayerWinsEveryShippedLevel(int number)
+    {
+        using var dir = new TempDataDirectory();
+        var (exit, output, _) = Run("--data-dir", dir.Path, "--headless", "--autoplay", "--quit-on-win",
+            "--level", number.ToString(), "--max-seconds", "240");
+        Assert.Equal(GameRunner.EXIT_OK, exit);
+        using var json = JsonDocument.Parse(output);
+        Assert.Equal(number, json.RootElement.GetProperty("level").GetInt32());
+        Assert.True(json.RootElement.GetProperty("won").GetBoolean(), $"level {number} was not won: {output}");
+        using var save = JsonDocument.Parse(File.ReadAllText(dir.SaveFile));
+        Assert.Equal(number + 1, save.RootElement.GetProperty("currentLevel").GetInt32());
+    }
+
     [Fact]
     public void AnAutoplayRunThatDoesNotWinInTimeExitsWithOne()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using KorvoGames.Gameplay;
-using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Levels;
 using KorvoGames.Softbody;
 using KorvoGames.Tests.Flows;
@@ -72,19 +71,6 @@ public class ShippedLevelPlayTests
         Assert.Same(JellyPalette.Stone, wall.GetComponent<SkinnedMeshRenderer>()!.Material);
         Assert.Null(wall.GetComponent<BoxCollider3D>());
         Assert.True(wallBackgrounds >= 1);
-    }
-
-    public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, 16));
-
-    [Theory]
-    [MemberData(nameof(LevelNumbers))]
-    public void TheBuiltInPlayerWinsEveryShippedLevel(int number)
-    {
-        using var game = new TestGame(level: number);
-        game.RunToPlay();
-        game.Scene.CreateObject("Player").AddComponent<AutoplayPlayer>();
-        Assert.True(game.Host.RunUntil(() => game.Game.Wins > 0, 240), $"level {number} was not won");
-        Assert.Equal(number + 1, game.Game.Systems.LevelSystem.CurrentLevel);
     }
 
     [Theory]

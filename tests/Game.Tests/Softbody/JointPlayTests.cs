@@ -99,4 +99,18 @@ public class JointPlayTests
         Assert.Equal(local, rigs.Select(r => (r.Transform.LocalPosition, r.Transform.LocalRotation)));
         Assert.All(central, j => Assert.Same(j.rig!.Transform.Parent, body.Transform));
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 1f)]
+    [InlineData(1f, 0f, -1f, 0.2f)]
+    [InlineData(0.3f, 0.9f, -0.8f, -0.6f)]
+    [InlineData(1f, 0f, -1f, 0f)]
+    [InlineData(0f, 0f, 1f, 0f)]
+    public void TheRigsTurnIsTheSignedAngleBetweenTheNeighbourDirections(float ax, float ay, float bx, float by)
+    {
+        var from = new Vector3(ax, ay, 0);
+        var to = new Vector3(bx, by, 0);
+        var expected = Rotations.AboutZ(SoftbodyJoint.SignedAngle(from, to));
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, SoftbodyJoint.TurnAboutZ(from, to))) > 0.99999f);
+    }
 }

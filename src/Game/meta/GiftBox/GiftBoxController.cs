@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using KorvoGames.Persistence;
 using Squishbox.Engine;

@@ -30,21 +30,25 @@ internal static class JellyGloss
         Weigh(outline, Light, 0.28f * unit, weights);
         Band(list, outline, inward, weights, rim + 0.085f * unit, 0.06f * unit, gloss);
 
-        // The spot: where the light is strongest, a little further in.
+        // The sheen and the spot: where the light is strongest, a little further in, lying along the edge there.
         var spot = Vector2.Zero;
+        var along = Vector2.Zero;
         float total = 0;
         for (int i = 0; i < n; i++)
         {
-            float w = weights[i] * weights[i] * weights[i];
-            spot += (outline[i] + inward[i] * (rim + 0.2f * unit)) * w;
+            float w = weights[i] * weights[i];
+            spot += (outline[i] + inward[i] * (rim + 0.17f * unit)) * w;
+            along += new Vector2(inward[i].Y, -inward[i].X) * w;
             total += w;
         }
         if (total <= 1e-6f) return;
         spot /= total;
-        float r = 0.085f * unit;
-        JellyShapes.Blob(list, spot, new Vector2(r, 0), new Vector2(0, r), gloss.WithAlpha(gloss.A * 0.55f), gloss.WithAlpha(0), 20);
-        r = 0.032f * unit;
-        JellyShapes.Blob(list, spot, new Vector2(r, 0), new Vector2(0, r), gloss.WithAlpha(MathF.Min(1f, gloss.A * 1.3f)), gloss.WithAlpha(gloss.A * 0.5f), 12);
+        along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.UnitX;
+        var across = new Vector2(-along.Y, along.X);
+        JellyShapes.Blob(list, spot, along * (0.3f * unit), across * (0.1f * unit), gloss.WithAlpha(gloss.A * 0.75f), gloss.WithAlpha(0), 24);
+        float r = 0.038f * unit;
+        var dot = spot - along * (0.06f * unit) * MathF.Sign(Vector2.Dot(along, Light)) * -1f;
+        JellyShapes.Blob(list, dot, new Vector2(r, 0), new Vector2(0, r), gloss.WithAlpha(MathF.Min(1f, gloss.A * 1.35f)), gloss.WithAlpha(gloss.A * 0.4f), 14);
     }
 
     /// <summary>Per outline point: how squarely it faces <paramref name="direction"/>, 1 for the point that faces it most.</summary>

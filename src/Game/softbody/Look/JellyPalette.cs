@@ -46,7 +46,7 @@ public static class JellyPalette
         var material = new Material(colour)
         {
             Name = "Jelly " + name,
-            GradientTop = Color.Lerp(colour, Color.White, 0.3f),
+            GradientTop = Color.Lerp(colour, Color.White, 0.36f),
             GradientBottom = Saturate(colour.Scaled(0.84f), 1.08f),
             RimWidth = 5f,
             RimColor = Saturate(colour.Scaled(0.62f), 1.15f),

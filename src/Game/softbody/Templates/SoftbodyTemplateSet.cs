@@ -30,13 +30,11 @@ public sealed class SoftbodyTemplateSet
     public ShapeGeometryData Geometry(SoftbodyType type) => geometry[type];
 
     /// <summary>Builds a template for every shape; the same shapes always give the same templates.</summary>
-    /// <param name="jointMaterial">The joints' surface; the game's own when null.</param>
-    public static SoftbodyTemplateSet Build(IReadOnlyList<ShapeDefinition> shapes, PhysicsMaterial2D? jointMaterial = null)
+    public static SoftbodyTemplateSet Build(IReadOnlyList<ShapeDefinition> shapes)
     {
         var scene = new Scene();
         var manager = scene.CreateObject(nameof(SoftbodyManager)).AddComponent<SoftbodyManager>();
-        manager.JointMaterial = jointMaterial
-            ?? new PhysicsMaterial2D(SoftbodyTemplates.JOINT_FRICTION, SoftbodyTemplates.JOINT_BOUNCINESS);
+        manager.JointMaterial = new PhysicsMaterial2D(SoftbodyTemplates.JOINT_FRICTION, SoftbodyTemplates.JOINT_BOUNCINESS);
         var set = new SoftbodyTemplateSet(scene, manager);
         var templates = new List<SoftbodyController>();
         foreach (var shape in shapes)

@@ -47,13 +47,14 @@ internal static class SkinTileBuilder
         Glyph(badge.Transform, ShopGlyphKind.Lock, Color.White, UiPalette.Ink, 54);
         entry.LockIcon = locked;
 
-        var ad = Shape(hit.Transform, "AdPanel", UiPalette.Orange, 36, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(280, 76));
+        // Over the foot of the picture, leaving the name in sight.
+        var ad = Shape(hit.Transform, "AdPanel", UiPalette.Orange, 33, new Vector2(0.5f, 0), new Vector2(0, 138), new Vector2(236, 66));
         ad.BottomEdge = 5;
-        var adIcon = Glyph(ad.Transform, ShopGlyphKind.Advert, Color.White, UiPalette.Orange, 50);
-        RectOf(adIcon).Place(new Vector2(0, 0.5f), new Vector2(26, 3), new Vector2(56), new Vector2(0, 0.5f));
+        var adIcon = Glyph(ad.Transform, ShopGlyphKind.Advert, Color.White, UiPalette.Orange, 46);
+        RectOf(adIcon).Place(new Vector2(0, 0.5f), new Vector2(22, 3), new Vector2(48), new Vector2(0, 0.5f));
         entry.AdIcon = RectOf(adIcon);
-        var counter = Label(ad.Transform, "AdCounter", "0/0", 46);
-        RectOf(counter).Place(new Vector2(0.5f), new Vector2(34, 3), new Vector2(170, 64));
+        var counter = Label(ad.Transform, "AdCounter", "0/0", 42);
+        RectOf(counter).Place(new Vector2(0.5f), new Vector2(30, 3), new Vector2(140, 56));
         entry.AdCounter = counter;
         entry.AdPanel = RectOf(ad);
         return entry;

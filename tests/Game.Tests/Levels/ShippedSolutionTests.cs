@@ -1,0 +1,44 @@
+using KorvoGames.Gameplay;
+using KorvoGames.Softbody;
+using KorvoGames.Tests.Flows;
+using Squishbox.Engine;
+
+namespace KorvoGames.Tests.Levels;
+
+public class ShippedSolutionTests
+{
+    public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, 16));
+
+    /// <summary>
+    /// The level's solution is real: its bodies, made live exactly at their placeholders and left alone, settle
+    /// below the line, and the level's own win checker passes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void BodiesLeftAtTheirPlaceholdersWinTheLevel(int number)
+    {
+        using var game = new TestGame(level: number);
+        game.RunToPlay();
+        game.Host.RunGameSeconds(1);
+        var level = game.Game.Systems.LevelSystem.CurrentLevelController!;
+        foreach (var body in level.GameObject.GetComponentsInChildren<SoftbodyController>(includeInactive: true))
+            if (!body.isWall) game.Scene.DestroyImmediate(body.GameObject);
+
+        var placeholders = level.GameObject.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>(includeInactive: true).ToArray();
+        var spawner = game.Scene.FindFirst<SoftbodySpawnManager>()!;
+        var bodies = spawner.SpawnSoftbodiesWithRespectToPlaceHolders(placeholders, level.Transform, true);
+        Assert.Equal(placeholders.Length, bodies.Count);
+        foreach (var body in bodies) Release(body);
+        level.GetComponentInChildren<WinChecker>()!.OnAllSoftbodiesOnPlayGround();
+
+        Assert.True(game.Host.RunUntil(() => game.Game.Wins > 0, 30), $"level {number} ({level.ID}): its solution did not settle below the line");
+    }
+
+    /// <summary>Makes a body live where it stands, with no push: it only settles under its own weight.</summary>
+    private static void Release(SoftbodyController body)
+    {
+        body.isActive = true;
+        foreach (var collider in body.GameObject.GetComponentsInChildren<CircleCollider2D>()) collider.IsTrigger = false;
+        foreach (var rb in body.GameObject.GetComponentsInChildren<Rigidbody2D>()) rb.BodyType = RigidbodyType2D.Dynamic;
+    }
+}
