@@ -8,7 +8,8 @@ namespace Squishbox.Engine;
 /// bodies whose objects were moved are placed there, shapes and joints waiting to be made are made, gravity
 /// (per body, scaled) and the forces added since the last step are applied, the world advances by the fixed step,
 /// moving bodies write their poses into their objects, and trigger entries are delivered.
-/// Nothing outside the library runs while it steps; changes asked for then are applied right after.
+/// Contacts are only noted while the library steps, so no game code runs while its world is locked; anything
+/// asked of a locked world is queued and applied right after the step.
 /// </summary>
 public sealed partial class PhysicsWorld2D : ISceneSystem
 {

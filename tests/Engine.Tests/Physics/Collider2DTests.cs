@@ -91,6 +91,18 @@ public class Collider2DTests
     }
 
     [Fact]
+    public void FastSmallBodyDoesNotPassThroughAThinWall()
+    {
+        var f = new PhysicsFixture();
+        f.Box("wall", new Vector2(2, 0), new Vector2(0.05f, 3));
+        var ball = f.Ball("joint", Vector2.Zero);
+        ball.GravityScale = 0;
+        ball.Velocity = new Vector2(60, 0);
+        f.Steps(10);
+        Assert.True(ball.Position.X < 2f, $"ball at {ball.Position}");
+    }
+
+    [Fact]
     public void MaterialBouncinessDecidesTheRebound()
     {
         float Rebound(float bounciness)
