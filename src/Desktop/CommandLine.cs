@@ -1,4 +1,5 @@
 using System.Globalization;
+using KorvoGames.Services.Ads;
 
 namespace Squishbox.Desktop;
 
@@ -18,6 +19,12 @@ public static class CommandLine
           --autoplay              let the built-in player play the levels
           --max-seconds S         stop after S seconds of game time
           --quit-on-win           stop as soon as a level is won
+          --levels K              with --autoplay: play K levels in a row, one JSON line each, then stop
+          --ads MODE              adverts: normal (closed by you), none (never any), or finish, skip, fail
+                                  (each plays its length and ends so by itself); default normal, but none
+                                  with --headless, where nobody could close one
+          --ad-seconds S          how long an advert lasts, in real seconds (default 5)
+          --settings FILE         the services' settings file (default: the one shipped with the game)
           --screenshot FILE       write a PNG of a frame to FILE, then stop (needs a window)
           --screenshot-at S       take that frame at S seconds of game time (default: the first frame)
           --validate-levels       check every level file, print the problems, and stop
@@ -25,7 +32,10 @@ public static class CommandLine
           --help                  show this text
 
         At the end one JSON line is printed: {"level":N,"won":true|false,"gameSeconds":S,"realSeconds":S}.
-        Exit code 0; 1 when --autoplay did not win within --max-seconds; 2 for a wrong command line;
+        With --levels, each level first gets its own line:
+        {"level":N,"won":true|false,"cash":C,"gameSeconds":S,"realSeconds":S}, C being the cash it paid.
+        Exit code 0; 1 when --autoplay did not win within --max-seconds, or --levels did not win all K;
+        2 for a wrong command line;
         3 when no window can be opened; 4 when the screenshot cannot be written.
         """;
 
@@ -66,6 +76,10 @@ public static class CommandLine
                     case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                     case "--max-seconds": o = o with { MaxSeconds = Seconds(name, Value("seconds of game time"), allowZero: false) }; break;
                     case "--quit-on-win": NoValue(); o = o with { QuitOnWin = true }; break;
+                    case "--levels": o = o with { Levels = WholeNumber(name, Value("a number of levels from 1"), 1) }; break;
+                    case "--ads": o = o with { Ads = AdModeOf(name, Value(AdModes.NAMES)) }; break;
+                    case "--ad-seconds": o = o with { AdSeconds = Seconds(name, Value("real seconds"), allowZero: false) }; break;
+                    case "--settings": o = o with { SettingsFile = Value("a JSON file") }; break;
                     case "--screenshot": o = o with { ScreenshotPath = Value("a PNG file to write") }; break;
                     case "--screenshot-at": o = o with { ScreenshotAt = Seconds(name, Value("seconds of game time"), allowZero: true) }; break;
                     case "--validate-levels": NoValue(); o = o with { ValidateLevels = true }; break;
@@ -85,6 +99,7 @@ public static class CommandLine
     private static (LaunchOptions?, string?) Check(LaunchOptions o)
     {
         if (o.Help) return (o, null);
+        if (o.Levels != null && !o.Autoplay) return (null, "--levels needs --autoplay: someone has to play them");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return (null, "--screenshot-at needs --screenshot FILE");
         if (o.ScreenshotPath != null && o.Headless)
             return (null, "--screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");
@@ -99,6 +114,9 @@ public static class CommandLine
             throw new UsageException(min == 1 ? $"{name}: '{text}' is not a whole number from 1" : $"{name}: '{text}' is not a whole number");
         return n;
     }
+
+    private static AdMode AdModeOf(string name, string text) =>
+        AdModes.TryParse(text, out var mode) ? mode : throw new UsageException($"{name}: '{text}' is not one of {AdModes.NAMES}");
 
     private static double Seconds(string name, string text, bool allowZero)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using KorvoGames;
 using KorvoGames.Levels;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace Squishbox.Desktop;
@@ -27,6 +28,11 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             errors.WriteLine($"--remote-config: the file '{options.RemoteConfigFile}' does not exist");
             return EXIT_USAGE;
         }
+        if (options.SettingsFile != null && !File.Exists(options.SettingsFile))
+        {
+            errors.WriteLine($"--settings: the file '{options.SettingsFile}' does not exist");
+            return EXIT_USAGE;
+        }
         var watch = Stopwatch.StartNew();
         using var logFile = new FileLogSink(Path.Combine(dataDirectory, LOG_FILE));
         var opener = options.Headless ? null : new DesktopLinkOpener();
@@ -37,32 +43,40 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             Seed = options.Seed ?? 1,
             Level = options.Level,
             Autoplay = options.Autoplay,
+            Ads = new AdOptions
+            {
+                Mode = options.AdModeToUse,
+                AdSeconds = options.AdSeconds is double seconds ? (float)seconds : AdOptions.Default.AdSeconds,
+                SettingsPath = options.SettingsFile,
+            },
             LinkOpener = opener,
             LogSinks = [new ErrorLogSink(errors), logFile],
         });
         if (opener != null) opener.Log = game.Scene.Log;
-        int exit = options.Headless ? RunHeadless(game) : RunWindow(game);
+        var levels = options.Levels != null ? new LevelReporter(game, () => watch.Elapsed.TotalSeconds, r => output.WriteLine(r.ToJson())) : null;
+        var limits = new RunLimits(options, levels);
+        int exit = options.Headless ? RunHeadless(game, limits) : RunWindow(game, limits);
+        levels?.Finish();
         int level = game.LoadedLevel > 0 ? game.LoadedLevel : game.Systems.LevelSystem.CurrentLevel;
         var report = new RunReport(level, game.Wins > 0, game.Scene.Time.TimeAsDouble, watch.Elapsed.TotalSeconds);
         output.WriteLine(report.ToJson());
         if (exit == EXIT_OK && options.Autoplay && options.MaxSeconds != null && game.Wins == 0) exit = EXIT_NOT_WON;
+        if (exit == EXIT_OK && levels != null && (levels.Reported < options.Levels || !levels.AllWon)) exit = EXIT_NOT_WON;
         return exit;
     }
 
-    private int RunHeadless(SquishboxGame game)
+    private static int RunHeadless(SquishboxGame game, RunLimits limits)
     {
-        var limits = new RunLimits(options);
         using var interrupt = new StopSignals();
         while (!interrupt.Raised && !limits.Reached(game)) game.Host.Step();
         game.Quit();
         return EXIT_OK;
     }
 
-    private int RunWindow(SquishboxGame game)
+    private int RunWindow(SquishboxGame game, RunLimits limits)
     {
         var host = new DesktopHost();
         host.EscapePressed += game.OnEscapePressed;
-        var limits = new RunLimits(options);
         var watcher = game.Scene.CreateObject("RunLimits").AddComponent<RunLimitWatcher>();
         watcher.Reached = () => limits.Reached(game);
         watcher.Stop = host.RequestQuit;

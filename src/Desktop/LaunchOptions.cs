@@ -1,3 +1,5 @@
+using KorvoGames.Services.Ads;
+
 namespace Squishbox.Desktop;
 
 /// <summary>What the command line asked for. Unset values are null.</summary>
@@ -17,6 +19,21 @@ public sealed record LaunchOptions
 
     /// <summary>Game seconds at which the screenshot is taken; with none, the first frame.</summary>
     public double? ScreenshotAt { get; init; }
+
+    /// <summary>How adverts behave; unset: "normal" in a window, "none" headless, where nobody could close one.</summary>
+    public AdMode? Ads { get; init; }
+
+    /// <summary>Real seconds an advert lasts.</summary>
+    public double? AdSeconds { get; init; }
+
+    /// <summary>The outside services' settings file; unset: the one shipped beside the program.</summary>
+    public string? SettingsFile { get; init; }
+
+    /// <summary>With autoplay: play this many levels in a row, reporting each, then stop.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>The advert mode this run uses: the asked one, or the default for a window or a headless run.</summary>
+    public AdMode AdModeToUse => Ads ?? (Headless ? AdMode.None : AdMode.Normal);
 
     public bool ValidateLevels { get; init; }
     public int? Seed { get; init; }

@@ -1,4 +1,5 @@
 using KorvoGames.Services;
+using KorvoGames.Services.Ads;
 using KorvoGames.UI;
 using Squishbox.Engine;
 
@@ -21,6 +22,9 @@ public sealed class GameOptions
 
     /// <summary>Adds the built-in player, which plays the levels by itself through pointer events.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How adverts behave in this run and where the services' settings file is; put on the scene before it begins.</summary>
+    public AdOptions Ads { get; init; } = AdOptions.Default;
 
     /// <summary>The UTC clock of the scene; null: the device's.</summary>
     public IUtcClock? Clock { get; init; }

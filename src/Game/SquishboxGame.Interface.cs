@@ -1,4 +1,5 @@
 using KorvoGames.Gameplay;
+using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.UI;
 using KorvoGames.UI.Layout;
 using Squishbox.Engine;
@@ -7,8 +8,11 @@ namespace KorvoGames;
 
 public sealed partial class SquishboxGame
 {
-    /// <summary>Every interface layer, with gameplay's touch handler on the touch surface and its zone display wired.</summary>
-    private static GameInterface AddInterface(Scene scene, GameOptions options)
+    /// <summary>
+    /// Every interface layer, with gameplay's touch handler on the touch surface and its zone display wired, then
+    /// the cash interface: the wallet, and the multiplier panel the level end opens after a win.
+    /// </summary>
+    private static GameInterface AddInterface(Scene scene, GameOptions options, SceneParts parts)
     {
         var ui = scene.FindFirst<UISystem>()!;
         var built = InterfaceBuilder.Build(scene, ui, options.PrivacyPolicyLink);
@@ -18,6 +22,7 @@ public sealed partial class SquishboxGame
         Array.Copy(built.YellowSprites, zone.YellowSprites, ZoneCanvas.ZONE_SIZE);
         zone.FirstZone = built.FirstZone;
         zone.SeconZone = built.SeconZone;
+        (parts.Wallet, parts.Multiplier) = CashInterface.Install(scene, ui);
         return built;
     }
 }

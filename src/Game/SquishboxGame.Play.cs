@@ -3,7 +3,7 @@ using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Levels;
 using KorvoGames.Meta;
 using KorvoGames.Softbody;
-using KorvoGames.UI.Layout;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames;
@@ -28,11 +28,22 @@ public sealed partial class SquishboxGame
         if (options.Autoplay)
         {
             var player = scene.CreateObject(nameof(AutoplayPlayer)).AddComponent<AutoplayPlayer>();
-            player.continueButtons.Add(LevelEndCanvasBuilder.CONTINUE_BUTTON);
-            player.continueButtons.Add(GiftBoxPanel.NO_THANKS_BUTTON);
-            player.continueButtons.Add(GiftBoxPanel.LOSE_IT_BUTTON);
+            player.continueButtons.AddRange(LevelEndButtons(options.Ads.Mode));
         }
     }
+
+    /// <summary>
+    /// The level-end buttons the built-in player takes, most wanted first. The advert buttons only when adverts
+    /// end as watched by themselves: otherwise an advert would wait for a person, or pay nothing and come back.
+    /// </summary>
+    public static IReadOnlyList<string> LevelEndButtons(AdMode ads) => ads == AdMode.Finish
+        ? [MULTIPLIER_BUTTON, PLAIN_BUTTON, KEEP_IT_BUTTON, GiftBoxPanel.NO_THANKS_BUTTON, GiftBoxPanel.LOSE_IT_BUTTON]
+        : [PLAIN_BUTTON, GiftBoxPanel.NO_THANKS_BUTTON, GiftBoxPanel.LOSE_IT_BUTTON];
+
+    /// <summary>Names of the level end's claim buttons and the gift box's advert keep button, as their builders give them.</summary>
+    public const string MULTIPLIER_BUTTON = "MultiplierButton";
+    public const string PLAIN_BUTTON = "PlainButton";
+    public const string KEEP_IT_BUTTON = "KeepItButton";
 
     /// <summary>The shipped levels; a level file that cannot be used is logged and the game runs without levels.</summary>
     private static void GiveLevelOrders(Scene scene)

@@ -1,5 +1,7 @@
 using KorvoGames.Gameplay;
+using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.Services;
+using KorvoGames.Services.Analytics;
 using KorvoGames.UI;
 using KorvoGames.UI.Layout;
 using Squishbox.Engine;
@@ -26,6 +28,8 @@ public sealed partial class SquishboxGame
         MainCamera = parts.MainCamera;
         UICamera = parts.UICamera;
         Background = parts.Background;
+        Wallet = parts.Wallet;
+        Multiplier = parts.Multiplier;
         Systems.EventSystem.OnWinLevel.Register(CountWin);
         Systems.EventSystem.OnLevelLoaded.Register(NoteLevelLoaded);
     }
@@ -44,6 +48,12 @@ public sealed partial class SquishboxGame
     public Camera UICamera { get; }
     public BackgroundController Background { get; }
 
+    /// <summary>The wallet on screen: its count, the level's cash and the bills that fly into it.</summary>
+    public WalletDisplay Wallet { get; }
+
+    /// <summary>The level end's multiplier panel, with its multiplier and plain claim buttons.</summary>
+    public LevelEndMultiplierPanel Multiplier { get; }
+
     /// <summary>Levels won since the scene began (the level-won event, whoever raised it).</summary>
     public int Wins { get; private set; }
 
@@ -60,11 +70,13 @@ public sealed partial class SquishboxGame
         builder.With(scene =>
         {
             foreach (var sink in options.LogSinks) scene.Log.AddSink(sink);
+            options.Ads.ApplyTo(scene);
             if (options.LinkOpener != null) scene.GetOrAddService(_ => options.LinkOpener);
             if (options.RemoteConfigFile != null) scene.UseRemoteConfigFile(options.RemoteConfigFile);
             AddWorld(scene, parts);
             AddPlay(scene, options);
-            ui = AddInterface(scene, options);
+            ui = AddInterface(scene, options, parts);
+            scene.CreateObject(nameof(AnalyticsController)).AddComponent<AnalyticsController>();
         });
         var game = builder.Build();
         // The save was read as the scene began; the first level loads in its first frame.
@@ -96,5 +108,7 @@ public sealed partial class SquishboxGame
         public Camera MainCamera = null!;
         public Camera UICamera = null!;
         public BackgroundController Background = null!;
+        public WalletDisplay Wallet = null!;
+        public LevelEndMultiplierPanel Multiplier = null!;
     }
 }

@@ -1,3 +1,4 @@
+using KorvoGames.Services.Ads;
 using Squishbox.Desktop;
 
 namespace KorvoGames.Tests.Flows;
@@ -10,13 +11,28 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--data-dir", "/tmp/sq", "--remote-config=/tmp/rc.json", "--level", "7", "--autoplay", "--max-seconds", "90.5",
             "--quit-on-win", "--screenshot", "shot.png", "--screenshot-at", "4", "--seed", "-3",
+            "--levels", "6", "--ads=Finish", "--ad-seconds", "1.5", "--settings", "/tmp/services.json",
         ]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "/tmp/sq", RemoteConfigFile = "/tmp/rc.json", Level = 7, Autoplay = true, MaxSeconds = 90.5,
             QuitOnWin = true, ScreenshotPath = "shot.png", ScreenshotAt = 4, Seed = -3,
+            Levels = 6, Ads = AdMode.Finish, AdSeconds = 1.5, SettingsFile = "/tmp/services.json",
         }, o);
+    }
+
+    [Theory]
+    [InlineData("", AdMode.Normal)]
+    [InlineData("--headless", AdMode.None)]
+    [InlineData("--headless --ads normal", AdMode.Normal)]
+    [InlineData("--ads skip", AdMode.Skip)]
+    [InlineData("--headless --ads fail", AdMode.Fail)]
+    public void AdvertsAreNormalInAWindowAndNoneHeadlessUnlessAsked(string line, AdMode expected)
+    {
+        var (o, error) = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Null(error);
+        Assert.Equal(expected, o!.AdModeToUse);
     }
 
     [Theory]
@@ -28,6 +44,12 @@ public class CommandLineTests
     [InlineData("--max-seconds 0", "--max-seconds: '0' is not a number of seconds above 0")]
     [InlineData("--max-seconds -1", "--max-seconds: '-1' is not a number of seconds above 0")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--ads sometimes", "--ads: 'sometimes' is not one of normal|none|finish|skip|fail")]
+    [InlineData("--ads", "--ads needs a value: normal|none|finish|skip|fail")]
+    [InlineData("--ad-seconds 0", "--ad-seconds: '0' is not a number of seconds above 0")]
+    [InlineData("--settings", "--settings needs a value: a JSON file")]
+    [InlineData("--levels 0 --autoplay", "--levels: '0' is not a whole number from 1")]
+    [InlineData("--levels 3", "--levels needs --autoplay: someone has to play them")]
     [InlineData("level", "unexpected argument 'level': options start with -- (see --help)")]
     [InlineData("--screenshot-at 3", "--screenshot-at needs --screenshot FILE")]
     [InlineData("--screenshot a.jpg", "--screenshot writes a PNG: 'a.jpg' should end in .png")]
@@ -45,7 +67,8 @@ public class CommandLineTests
         var (o, _) = CommandLine.Parse(["--help"]);
         Assert.True(o!.Help);
         foreach (var name in new[] { "--data-dir", "--remote-config", "--headless", "--level", "--autoplay", "--max-seconds",
-                     "--quit-on-win", "--screenshot", "--screenshot-at", "--validate-levels", "--seed", "--help" })
+                     "--quit-on-win", "--screenshot", "--screenshot-at", "--validate-levels", "--seed", "--help",
+                     "--levels", "--ads", "--ad-seconds", "--settings" })
             Assert.Contains(name + " ", CommandLine.Usage);
     }
 
@@ -66,5 +89,7 @@ public class CommandLineTests
     {
         Assert.Equal("{\"level\":3,\"won\":true,\"gameSeconds\":12.346,\"realSeconds\":0.5}", new RunReport(3, true, 12.34567, 0.5).ToJson());
         Assert.Equal("{\"level\":1,\"won\":false,\"gameSeconds\":0,\"realSeconds\":0}", new RunReport(1, false, 0, 0).ToJson());
+        Assert.Equal("{\"level\":2,\"won\":true,\"cash\":1500,\"gameSeconds\":30.125,\"realSeconds\":0.25}",
+            new LevelReport(2, true, 1500, 30.1249, 0.25).ToJson());
     }
 }

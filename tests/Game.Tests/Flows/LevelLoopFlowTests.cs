@@ -1,11 +1,12 @@
 using System.Text.Json;
+using KorvoGames.Meta;
 
 namespace KorvoGames.Tests.Flows;
 
 public class LevelLoopFlowTests
 {
     [Fact]
-    public void AWinOpensTheLevelEndAndContinuingLoadsTheNextLevel()
+    public void AWinGoesThroughTheClaimAndTheGiftBoxToTheNextLevel()
     {
         using var t = new TestGame();
         t.RunToPlay();
@@ -13,32 +14,41 @@ public class LevelLoopFlowTests
         Assert.Equal(1, t.Game.Wins);
         Assert.True(t.Shown(t.UI.successPanel));
         t.Host.RunGameSeconds(1.25);
-        Assert.False(t.Shown(t.UI.levelendMultiplierPanel));
+        Assert.False(t.Shown(t.Game.Multiplier.Panel));
         t.Host.RunGameSeconds(0.1);
-        Assert.True(t.Shown(t.UI.levelendMultiplierPanel));
-        t.Host.RunGameSeconds(0.5);
+        Assert.True(t.Shown(t.Game.Multiplier.Panel));
+        Assert.Same(t.Game.Multiplier.Panel, t.UI.levelendMultiplierPanel);
+        Assert.True(t.Host.RunUntil(() => t.Shown(t.Game.Multiplier.PlainButton), 1.5));
 
-        t.Click(t.Game.Interface.ContinueButton);
+        t.Click(t.Game.Multiplier.PlainButton);
+        var box = t.Scene.FindFirst<GiftBoxController>()!;
+        Assert.True(t.Host.RunUntil(() => t.Shown(box.NoThanksButton!), 6), "the gift box never offered its way out");
+        Assert.False(t.Shown(t.Game.Multiplier.Panel));
+        t.Click(box.NoThanksButton!);
         Assert.True(t.Host.RunUntil(() => t.Game.LoadedLevel == 2, 1));
         Assert.False(t.Shown(t.UI.levelEndCanvas));
         Assert.Equal("Level 2", t.UI.levelCounter.Value);
         Assert.True(t.Shown(t.UI.gameplayBasicsCanvas));
+        Assert.True(t.Game.Systems.CurrencySystem.CashCount > 0, "the claim paid into the wallet");
     }
 
     [Fact]
-    public void TheContinueButtonTakesOneClickPerLevelEnd()
+    public void TheGiftBoxWayOutTakesOneTapPerLevelEnd()
     {
         using var t = new TestGame();
         t.RunToPlay();
         int restarts = 0;
         t.Events.OnRestartLevel.Register(() => restarts++);
-        t.Events.OnWinLevel.Invoke();
-        t.Host.RunGameSeconds(1.5);
-        var button = t.Game.Interface.ContinueButton;
-        t.Scene.Pointer.Down(button.GetComponent<Squishbox.Engine.RectTransform>()!.ScreenBounds.Center);
-        t.Scene.Pointer.Up(button.GetComponent<Squishbox.Engine.RectTransform>()!.ScreenBounds.Center);
+        t.Game.Systems.LevelSystem.CurrentLevelController!.OnWinCheckerPassed();
+        Assert.True(t.Host.RunUntil(() => t.Shown(t.Game.Multiplier.PlainButton), 3));
+        t.Click(t.Game.Multiplier.PlainButton);
+        var box = t.Scene.FindFirst<GiftBoxController>()!;
+        Assert.True(t.Host.RunUntil(() => t.Shown(box.NoThanksButton!), 6));
+        var at = box.NoThanksButton!.GetComponent<Squishbox.Engine.RectTransform>()!.ScreenBounds.Center;
+        t.Scene.Pointer.Down(at);
+        t.Scene.Pointer.Up(at);
         t.Host.Step();
-        t.Click(button);
+        t.Click(box.NoThanksButton);
         t.Host.RunGameSeconds(0.5);
         Assert.Equal(1, restarts);
     }

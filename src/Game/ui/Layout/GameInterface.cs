@@ -19,9 +19,6 @@ public sealed class GameInterface
     public Button SettingsCloseButton { get; internal set; } = null!;
     public TapArea PrivacyPolicyButton { get; internal set; } = null!;
 
-    /// <summary>The multiplier panel's button that carries play on to the next level.</summary>
-    public Button ContinueButton { get; internal set; } = null!;
-
     /// <summary>The zone display's canvas object and its parts, for gameplay's zone component.</summary>
     public GameObject ZoneCanvasObject { get; internal set; } = null!;
     public GameObject[] GreenSprites { get; } = new GameObject[ZoneDisplayBuilder.SLOTS];

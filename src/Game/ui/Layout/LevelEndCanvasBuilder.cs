@@ -5,14 +5,11 @@ namespace KorvoGames.UI.Layout;
 
 /// <summary>
 /// The level-end layer: a dimming background that also keeps touches off the finished level, the success
-/// banner (three stars over a ribbon), the fail banner, and the multiplier panel, which for now holds only
-/// the continue button.
+/// banner (three stars over a ribbon) and the fail banner. The multiplier panel that follows a win is the cash
+/// interface's, put on this layer after it is built.
 /// </summary>
 public static class LevelEndCanvasBuilder
 {
-    /// <summary>Name of the multiplier panel's button that goes on to the next level.</summary>
-    public const string CONTINUE_BUTTON = "ContinueButton";
-
     internal static void Build(Scene scene, UISystem ui, GameInterface parts)
     {
         var canvas = Ui.CreateCanvas(scene, "LevelEndCanvas", CanvasOrder.LEVEL_END);
@@ -27,18 +24,8 @@ public static class LevelEndCanvasBuilder
         ui.successPanel = Banner(layer.Transform, "SuccessPanel", "Level Complete!", UiPalette.Go, stars: true);
         ui.failPanel = Banner(layer.Transform, "FailPanel", "Try Again", UiPalette.Coral, stars: false);
 
-        var multiplier = UiWidgets.Rect(layer.Transform, "MultiplierPanel")
-            .Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(900, 420));
-        multiplier.GameObject.AddComponent<AppearAnimation>().FromScale = 0.7f;
-        var next = UiWidgets.TextButton(multiplier.Transform, CONTINUE_BUTTON, UiPalette.Go, "Continue", 72);
-        UiWidgets.RectOf(next).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 170));
-        next.GameObject.AddComponent<LevelEndContinueButton>().button = next;
-        parts.ContinueButton = next;
-        ui.levelendMultiplierPanel = multiplier;
-
         ui.successPanel.GameObject.SetActive(false);
         ui.failPanel.GameObject.SetActive(false);
-        multiplier.GameObject.SetActive(false);
         layer.GameObject.SetActive(false);
     }
 

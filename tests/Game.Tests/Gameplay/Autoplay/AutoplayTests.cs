@@ -40,7 +40,7 @@ public class AutoplayTests
     {
         using var dir = new TempDataDirectory();
         var (game, player) = Start(dir, 1);
-        player.continueButtons.Add("ContinueButton");
+        player.continueButtons.AddRange(SquishboxGame.LevelEndButtons(KorvoGames.Services.Ads.AdMode.None));
         Assert.True(game.Host.RunUntil(() => game.Wins >= 2, 240), $"stopped at level {game.LoadedLevel}: {player.Phase}");
         Assert.Equal(2, game.LoadedLevel);
         Assert.Equal(2, player.LevelsWon);

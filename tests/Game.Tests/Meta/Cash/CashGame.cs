@@ -8,7 +8,7 @@ using Squishbox.Engine;
 namespace KorvoGames.Tests.Meta.Cash;
 
 /// <summary>
-/// The real game scene with the cash interface installed before its first frame, run to the play screen, and
+/// The real game scene, with its cash interface, run to the play screen, and
 /// the player's moves at a level end: win now, wait for the multiplier panel, press its buttons, close an advert.
 /// </summary>
 internal sealed class CashGame : IDisposable
@@ -16,7 +16,6 @@ internal sealed class CashGame : IDisposable
     public CashGame(TempDataDirectory? directory = null)
     {
         Test = new TestGame(directory);
-        (Wallet, Panel) = CashInterface.Install(Test.Scene, Test.UI);
         Test.RunToPlay();
     }
 
@@ -24,8 +23,8 @@ internal sealed class CashGame : IDisposable
     public SquishboxGame Game => Test.Game;
     public Scene Scene => Test.Scene;
     public HeadlessHost Host => Test.Host;
-    public WalletDisplay Wallet { get; }
-    public LevelEndMultiplierPanel Panel { get; }
+    public WalletDisplay Wallet => Game.Wallet;
+    public LevelEndMultiplierPanel Panel => Game.Multiplier;
     public LevelEndMultiplierController Multiplier => Panel.Controller;
     public GummoraCurrencyManager Currency => Wallet.CurrencyManager;
     public LocalAdMediation Mediation => Scene.AdMediation();
