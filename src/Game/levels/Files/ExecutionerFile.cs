@@ -13,19 +13,7 @@ public sealed record ExecutionerFile(string Source, ExecutionerLayout Normal, Ex
     private static readonly string[] Fields = ["normal", "fever"];
 
     /// <exception cref="LevelFileException">The file cannot be read or holds a bad field.</exception>
-    public static ExecutionerFile Load(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(path, "file", $"cannot be read ({e.Message})", e);
-        }
-        return Parse(text, path);
-    }
+    public static ExecutionerFile Load(string path) => Parse(LevelFileText.Read(path), path);
 
     /// <exception cref="LevelFileException">The text is not JSON or holds a bad field.</exception>
     public static ExecutionerFile Parse(string json, string source)

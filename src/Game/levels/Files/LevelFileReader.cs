@@ -28,19 +28,7 @@ public static class LevelFileReader
     };
 
     /// <exception cref="LevelFileException">The file cannot be read or holds a bad field.</exception>
-    public static LevelFile Load(string path)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(path, "file", $"cannot be read ({e.Message})", e);
-        }
-        return Parse(text, path);
-    }
+    public static LevelFile Load(string path) => Parse(LevelFileText.Read(path), path);
 
     /// <param name="source">Names the text in messages, normally its file path.</param>
     /// <exception cref="LevelFileException">The text is not JSON or holds a bad field.</exception>

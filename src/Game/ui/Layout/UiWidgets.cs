@@ -11,9 +11,6 @@ internal static class UiWidgets
 
     public static RectTransform Rect(Transform parent, string name) => Ui.CreateRect(parent, name);
 
-    public static RectTransform Place(this RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
-        rt.Place(anchor, position, size, pivot);
-
     public static RectTransform RectOf(Component c) => c.GetComponent<RectTransform>()!;
 
     /// <summary>A text in the game's face; white with a soft ink outline unless told otherwise.</summary>

@@ -12,28 +12,16 @@ internal static class ShopWidgets
 {
     public const float EDGE = 6f;
 
-    public static RectTransform RectOf(Component c) => c.GetComponent<RectTransform>()!;
+    public static RectTransform RectOf(Component c) => UI.Layout.UiWidgets.RectOf(c);
 
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
         Ui.CreateRect(parent, name).Place(anchor, position, size, pivot ?? Centre);
 
     public static readonly Vector2 Centre = new(0.5f);
 
-    /// <summary>A text; white with a soft ink outline, or plain ink on light faces.</summary>
-    public static Text Label(Transform parent, string name, string value, float size, Color? color = null, bool outlined = true)
-    {
-        var text = Ui.CreateText(parent, name, value, size);
-        text.Color = color ?? Color.White;
-        if (outlined)
-        {
-            text.OutlineColor = UiPalette.Ink.WithAlpha(0.85f);
-            text.OutlineWidth = MathF.Max(3, size * 0.06f);
-            text.ShadowColor = UiPalette.Ink.WithAlpha(0.35f);
-            text.ShadowOffset = new Vector2(0, -size * 0.07f);
-        }
-        text.ShrinkToFit = true;
-        return text;
-    }
+    /// <summary>A text in the interface's face; white with a soft ink outline, or plain on light faces.</summary>
+    public static Text Label(Transform parent, string name, string value, float size, Color? color = null, bool outlined = true) =>
+        UI.Layout.UiWidgets.Label(parent, name, value, size, color, outlined);
 
     /// <summary>A rounded shape that does not catch the pointer.</summary>
     public static Image Shape(Transform parent, string name, Color color, float radius, Vector2 anchor, Vector2 position, Vector2 size)
