@@ -18,22 +18,30 @@ public sealed class MeshImage : Graphic
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// How a mesh's x-y extent is fitted into <paramref name="rect"/>: centred with its proportions kept;
+    /// a mesh point p lands at p · scale + offset in the rectangle's space.
+    /// </summary>
+    public static (float Scale, Vector2 Offset) Fit(Mesh mesh, Rect rect)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in mesh.Vertices)
+        {
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+        var size = Vector2.Max(max - min, new Vector2(1e-4f));
+        float k = MathF.Min(rect.Width / size.X, rect.Height / size.Y);
+        return (k, rect.Center - (min + max) / 2 * k);
+    }
+
     protected override void OnDraw(DrawList list, in UiNode node, float alpha)
     {
         var mesh = Mesh;
         if (mesh == null || alpha <= 0 || mesh.Vertices.Length == 0) return;
         var vertices = mesh.Vertices;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in vertices)
-        {
-            min = Vector2.Min(min, new Vector2(v.X, v.Y));
-            max = Vector2.Max(max, new Vector2(v.X, v.Y));
-        }
-        var r = node.Rect;
-        var size = Vector2.Max(max - min, new Vector2(1e-4f));
-        float k = MathF.Min(r.Width / size.X, r.Height / size.Y);
-        var offset = r.Center - (min + max) / 2 * k;
+        var (k, offset) = Fit(mesh, node.Rect);
         if (_screen.Length < vertices.Length) _screen = new Vector3[vertices.Length];
         for (int i = 0; i < vertices.Length; i++)
         {

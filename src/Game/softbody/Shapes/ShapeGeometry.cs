@@ -10,7 +10,7 @@ namespace KorvoGames.Softbody;
 /// Why these numbers work with the spring rule (outline neighbours within 0.27, central within 0.55):
 /// every outline joint lies on the 0.25 lattice, so the only outline joints within 0.27 of it are the two
 /// 0.25 away along the boundary; across a corner (convex or concave) the nearest other joint is 0.354 away and
-/// across a one-cell-wide part 0.75. Every outline joint lies on a side of its own cell, at most 0.530 from that
+/// across a piece one cell wide 0.75. Every outline joint lies on a side of its own cell, at most 0.530 from that
 /// cell's centre, so it always reaches a central joint; the closest any outline joint gets to a centre is
 /// 0.3953, which the two collider radii (0.25 + 0.145) reach without overlapping, and centres stay 0.75 apart
 /// (a second central joint per cell would not fit that spacing). No distance between joints falls near either

@@ -26,18 +26,8 @@ public sealed class PieceGloss : Graphic
         if (loops.Count == 0) return;
         var loop = loops[0];
         var vertices = mesh.Vertices;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in vertices)
-        {
-            min = Vector2.Min(min, new Vector2(v.X, v.Y));
-            max = Vector2.Max(max, new Vector2(v.X, v.Y));
-        }
-        // The same fit as the mesh image: centred, proportions kept.
-        var r = node.Rect;
-        var size = Vector2.Max(max - min, new Vector2(1e-4f));
-        float k = MathF.Min(r.Width / size.X, r.Height / size.Y);
-        var offset = r.Center - (min + max) / 2 * k;
+        // The same fit as the mesh image, so the gloss lies on the piece.
+        var (k, offset) = MeshImage.Fit(mesh, node.Rect);
         int n = loop.Length;
         if (_outline.Length < n)
         {
