@@ -7,6 +7,13 @@ public sealed partial class PhysicsWorld2D
 {
     private readonly List<Joint2D> _pendingJoints = new();
     private Body _ground;
+    private readonly SoftSpringSolver _springs = new();
+
+    /// <summary>
+    /// Off: soft springs are solved by <see cref="SoftSpringSolver"/>. On: by the library's own joint loop, as a
+    /// reference to compare against. Applies to springs made after it is set.
+    /// </summary>
+    internal bool LibrarySolvesSprings { get; set; }
 
     internal void RequestJoint(Joint2D j)
     {
@@ -43,6 +50,11 @@ public sealed partial class PhysicsWorld2D
         if (bodyB == a.Body) return false;
         var joint = j.Create(a.Body, bodyB, Pose2D.Of(a.Transform), j.ConnectedPose());
         _world.Add(joint);
+        if (!LibrarySolvesSprings && j is SpringJoint2D spring && joint is nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint { Frequency: > 0 })
+        {
+            joint.Enabled = false; // kept for islands and collision filtering; solved by our own loop
+            _springs.Add(spring);
+        }
         j.AetherJoint = joint;
         j.BodyA = a;
         j.BodyB = connected;
@@ -69,6 +81,7 @@ public sealed partial class PhysicsWorld2D
         var joint = j.AetherJoint;
         if (joint == null) return;
         j.AetherJoint = null;
+        if (j is SpringJoint2D spring) _springs.Remove(spring);
         _world.Remove(joint);
         j.BodyA?.Joints.Remove(j);
         j.BodyB?.Joints.Remove(j);

@@ -15,6 +15,9 @@ public sealed partial class Rigidbody2D
 
     private int _syncedVersion;
     private Vector2 _pendingForce;
+
+    /// <summary>The force handed to the library for the step being taken.</summary>
+    internal Vector2 StepForce;
     private Vector2 _moveTarget;
     private bool _hasMoveTarget, _restoreVelocity;
     private AVec _savedVelocity;
@@ -107,7 +110,9 @@ public sealed partial class Rigidbody2D
             var f = _pendingForce;
             if (b.Awake) f += gravity * (_gravityScale * _mass);
             if (f != Vector2.Zero) b.ApplyForce(f.ToAether());
+            StepForce = f;
         }
+        else StepForce = default;
         _pendingForce = default;
         if (_hasMoveTarget)
         {

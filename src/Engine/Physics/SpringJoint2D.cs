@@ -16,6 +16,9 @@ public sealed class SpringJoint2D : AnchoredJoint2D
     private float _frequency = 1f;
     private float _dampingRatio;
 
+    /// <summary>Place in the world's own spring solver, or -1.</summary>
+    internal int SolverIndex = -1;
+
     public SpringJoint2D() : base(autoConfigureConnectedAnchor: false) { }
 
     /// <summary>
@@ -55,8 +58,12 @@ public sealed class SpringJoint2D : AnchoredJoint2D
         get => _frequency;
         set
         {
+            float old = _frequency;
             _frequency = MathF.Max(value, 0f);
-            if (AetherJoint is DistanceJoint dj) dj.Frequency = _frequency;
+            if (AetherJoint is not DistanceJoint dj) return;
+            // A rigid rod is the library's to solve, a spring ours: switching between them makes the joint again.
+            if ((old > 0f) != (_frequency > 0f)) Remake();
+            else dj.Frequency = _frequency;
         }
     }
 
@@ -68,6 +75,12 @@ public sealed class SpringJoint2D : AnchoredJoint2D
             _dampingRatio = Math.Clamp(value, 0f, 1f);
             if (AetherJoint is DistanceJoint dj) dj.DampingRatio = _dampingRatio;
         }
+    }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        SolverIndex = -1;
     }
 
     private float MeasureAnchors(Pose2D poseA, Pose2D poseB) =>

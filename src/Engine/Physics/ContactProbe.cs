@@ -1,0 +1,106 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Squishbox.Engine;
+
+/// <summary>
+/// A contact's manifold for where its bodies stand now, with the library's own narrow phase, and its points in world
+/// space. The library only refreshes manifolds inside its step; the spring solver runs just before it.
+/// </summary>
+internal static class ContactProbe
+{
+    /// <summary>False for shape pairs it does not know (the caller keeps last step's manifold).</summary>
+    public static bool Evaluate(Contact contact, out Manifold manifold)
+    {
+        manifold = default;
+        Fixture fa = contact.FixtureA, fb = contact.FixtureB;
+        fa.Body.GetTransform(out AetherTransform xfA);
+        fb.Body.GetTransform(out AetherTransform xfB);
+        switch (fa.Shape, fb.Shape)
+        {
+            case (CircleShape a, CircleShape b): Collision.CollideCircles(ref manifold, a, ref xfA, b, ref xfB); return true;
+            case (PolygonShape a, CircleShape b): Collision.CollidePolygonAndCircle(ref manifold, a, ref xfA, b, ref xfB); return true;
+            case (PolygonShape a, PolygonShape b): Collision.CollidePolygons(ref manifold, a, ref xfA, b, ref xfB); return true;
+            case (EdgeShape a, CircleShape b): Collision.CollideEdgeAndCircle(ref manifold, a, ref xfA, b, ref xfB); return true;
+            case (EdgeShape a, PolygonShape b): Collision.CollideEdgeAndPolygon(ref manifold, a, ref xfA, b, ref xfB); return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Takes last step's impulses over for the points that are still the same features.</summary>
+    public static void CarryImpulses(ref Manifold fresh, in Manifold old)
+    {
+        for (int i = 0; i < fresh.PointCount; i++)
+        {
+            var point = fresh.Points[i];
+            point.NormalImpulse = point.TangentImpulse = 0f;
+            for (int j = 0; j < old.PointCount; j++)
+            {
+                var before = old.Points[j];
+                if (before.Id.Key != point.Id.Key) continue;
+                point.NormalImpulse = before.NormalImpulse;
+                point.TangentImpulse = before.TangentImpulse;
+                break;
+            }
+            fresh.Points[i] = point;
+        }
+    }
+
+    /// <summary>The normal from A to B and the points halfway between the two surfaces.</summary>
+    public static void WorldPoints(in Manifold manifold, Contact contact, out Vector2 normal, out Vector2 point0, out Vector2 point1)
+    {
+        Fixture fa = contact.FixtureA, fb = contact.FixtureB;
+        fa.Body.GetTransform(out AetherTransform xfA);
+        fb.Body.GetTransform(out AetherTransform xfB);
+        float radiusA = fa.Shape.Radius, radiusB = fb.Shape.Radius;
+        point0 = point1 = Vector2.Zero;
+        switch (manifold.Type)
+        {
+            case ManifoldType.Circles:
+            {
+                var pointA = AetherTransform.Multiply(manifold.LocalPoint, ref xfA).ToNumerics();
+                var pointB = AetherTransform.Multiply(manifold.Points[0].LocalPoint, ref xfB).ToNumerics();
+                normal = Vector2.UnitX;
+                if (Vector2.DistanceSquared(pointA, pointB) > 1e-12f) normal = Vector2.Normalize(pointB - pointA);
+                point0 = 0.5f * (pointA + radiusA * normal + pointB - radiusB * normal);
+                return;
+            }
+            case ManifoldType.FaceA:
+            {
+                normal = Rotate(manifold.LocalNormal.ToNumerics(), xfA);
+                var plane = AetherTransform.Multiply(manifold.LocalPoint, ref xfA).ToNumerics();
+                for (int i = 0; i < manifold.PointCount; i++)
+                {
+                    var clip = AetherTransform.Multiply(manifold.Points[i].LocalPoint, ref xfB).ToNumerics();
+                    var onA = clip + (radiusA - Vector2.Dot(clip - plane, normal)) * normal;
+                    var onB = clip - radiusB * normal;
+                    if (i == 0) point0 = 0.5f * (onA + onB);
+                    else point1 = 0.5f * (onA + onB);
+                }
+                return;
+            }
+            default:
+            {
+                normal = Rotate(manifold.LocalNormal.ToNumerics(), xfB);
+                var plane = AetherTransform.Multiply(manifold.LocalPoint, ref xfB).ToNumerics();
+                for (int i = 0; i < manifold.PointCount; i++)
+                {
+                    var clip = AetherTransform.Multiply(manifold.Points[i].LocalPoint, ref xfA).ToNumerics();
+                    var onB = clip + (radiusB - Vector2.Dot(clip - plane, normal)) * normal;
+                    var onA = clip - radiusA * normal;
+                    if (i == 0) point0 = 0.5f * (onA + onB);
+                    else point1 = 0.5f * (onA + onB);
+                }
+                normal = -normal;
+                return;
+            }
+        }
+    }
+
+    private static Vector2 Rotate(Vector2 v, in AetherTransform xf) =>
+        new(xf.q.R * v.X - xf.q.i * v.Y, xf.q.i * v.X + xf.q.R * v.Y);
+}
