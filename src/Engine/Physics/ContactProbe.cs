@@ -18,6 +18,13 @@ internal static class ContactProbe
     {
         manifold = default;
         Fixture fa = contact.FixtureA, fb = contact.FixtureB;
+        if (fa.Shape is CircleShape ca && fb.Shape is CircleShape cb && ca.Position == default && cb.Position == default)
+        {
+            // Most pairs are two round joints near each other: settle the common miss without the general routine.
+            var gap = fb.Body.Position - fa.Body.Position;
+            float reach = ca.Radius + cb.Radius;
+            if (gap.X * gap.X + gap.Y * gap.Y > reach * reach) return true;
+        }
         fa.Body.GetTransform(out AetherTransform xfA);
         fb.Body.GetTransform(out AetherTransform xfB);
         switch (fa.Shape, fb.Shape)

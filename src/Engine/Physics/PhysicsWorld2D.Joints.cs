@@ -50,10 +50,10 @@ public sealed partial class PhysicsWorld2D
         if (bodyB == a.Body) return false;
         var joint = j.Create(a.Body, bodyB, Pose2D.Of(a.Transform), j.ConnectedPose());
         _world.Add(joint);
-        if (!LibrarySolvesSprings && j is SpringJoint2D spring && joint is nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint { Frequency: > 0 })
+        if (!LibrarySolvesSprings && j is SpringJoint2D spring && joint is nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint { Frequency: > 0 } soft)
         {
             joint.Enabled = false; // kept for islands and collision filtering; solved by our own loop
-            _springs.Add(spring);
+            _springs.Add(spring, soft, a, connected);
         }
         j.AetherJoint = joint;
         j.BodyA = a;

@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
             var rb = _bodies[i];
             if (rb.Simulated) rb.BeforeStep(gravity, dt);
         }
-        _springs.Solve(dt, nkast.Aether.Physics2D.Settings.VelocityIterations, _bodies.Count, _ground, _world.ContactList);
+        _springs.Solve(dt, nkast.Aether.Physics2D.Settings.VelocityIterations, _bodies.Count, _ground);
         _world.Step(dt);
         RunDeferred();
         for (int i = 0; i < _bodies.Count; i++)

@@ -18,68 +18,81 @@ internal sealed partial class SoftSpringSolver
     private ContactRow[] _contacts = new ContactRow[64];
     private int _contactCount;
 
-    private void BuildContacts(ContactListHead contacts, float dtRatio)
+    private void BuildContacts(float dtRatio)
     {
         _contactCount = 0;
-        for (Contact c = contacts.Next; c != contacts; c = c.Next)
+        int prepared = _preparedCount;
+        for (int n = 0; n < prepared; n++)
         {
-            if (!c.Enabled) continue;
-            Fixture fa = c.FixtureA, fb = c.FixtureB;
-            if (fa.IsSensor || fb.IsSensor) continue;
-            int slotA = PreparedSlotOf(fa.Body), slotB = PreparedSlotOf(fb.Body);
-            if (slotA < 0 && slotB < 0) continue;
-            // Touching as the bodies stand now, not as they stood when the library last looked.
-            if (ContactProbe.Evaluate(c, out var manifold)) ContactProbe.CarryImpulses(ref manifold, in c.Manifold);
-            else if (c.IsTouching) manifold = c.Manifold;
-            else continue;
-            int pointCount = manifold.PointCount;
-            if (pointCount == 0) continue;
-            // A moving body with no spring at work this step stands in as fixed; the library has the last word there.
-            bool owned = (slotA >= 0 || fa.Body.BodyType != AetherBodyType.Dynamic) && (slotB >= 0 || fb.Body.BodyType != AetherBodyType.Dynamic);
-            if (slotA < 0) slotA = AddFixed(fa.Body);
-            if (slotB < 0) slotB = AddFixed(fb.Body);
-            ref var a = ref _slots[slotA];
-            ref var b = ref _slots[slotB];
-            if (a.InvMass == 0f && b.InvMass == 0f && a.InvInertia == 0f && b.InvInertia == 0f) continue;
+            int own = _prepared[n];
+            for (ContactEdge? edge = _frames[own].Body!.ContactList; edge != null; edge = edge.Next)
+            {
+                var c = edge.Contact;
+                int other = PreparedSlotOf(edge.Other);
+                // A contact between two moving bodies with springs is taken once, from the lower slot.
+                if (other >= 0 && other < own && edge.Other.BodyType == AetherBodyType.Dynamic) continue;
+                AddContact(c, dtRatio);
+            }
+        }
+    }
 
-            if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contactCount * 2);
-            ref var row = ref _contacts[_contactCount++];
-            ContactProbe.WorldPoints(in manifold, c, out var normal, out var point0, out var point1);
-            row.Contact = c;
-            row.Manifold = manifold;
-            row.Owned = owned;
-            row.A = slotA;
-            row.B = slotB;
-            row.PointCount = Math.Min(pointCount, 2);
-            row.Normal = normal;
-            row.Tangent = new Vector2(row.Normal.Y, -row.Normal.X);
-            row.Friction = c.Friction;
-            row.Restitution = c.Restitution;
-            row.TangentSpeed = c.TangentSpeed;
-            for (int k = 0; k < row.PointCount; k++)
-            {
-                ref var point = ref k == 0 ? ref row.P0 : ref row.P1;
-                var stored = manifold.Points[k];
-                var at = k == 0 ? point0 : point1;
-                point.RA = at - a.Centre;
-                point.RB = at - b.Centre;
-                float rnA = Cross(point.RA, row.Normal), rnB = Cross(point.RB, row.Normal);
-                float kNormal = a.InvMass + b.InvMass + a.InvInertia * rnA * rnA + b.InvInertia * rnB * rnB;
-                point.NormalMass = kNormal > 0f ? 1f / kNormal : 0f;
-                float rtA = Cross(point.RA, row.Tangent), rtB = Cross(point.RB, row.Tangent);
-                float kTangent = a.InvMass + b.InvMass + a.InvInertia * rtA * rtA + b.InvInertia * rtB * rtB;
-                point.TangentMass = kTangent > 0f ? 1f / kTangent : 0f;
-                float approach = Vector2.Dot(row.Normal, RelativeVelocity(ref a, ref b, ref point));
-                point.Bias = approach < -VelocityThreshold ? -row.Restitution * approach : 0f;
-                point.NormalImpulse = dtRatio * stored.NormalImpulse;
-                point.TangentImpulse = dtRatio * stored.TangentImpulse;
-            }
-            // Warm start.
-            for (int k = 0; k < row.PointCount; k++)
-            {
-                ref var point = ref k == 0 ? ref row.P0 : ref row.P1;
-                ApplyContact(ref a, ref b, ref point, point.NormalImpulse * row.Normal + point.TangentImpulse * row.Tangent);
-            }
+    private void AddContact(Contact c, float dtRatio)
+    {
+        if (!c.Enabled) return;
+        Fixture fa = c.FixtureA, fb = c.FixtureB;
+        if (fa.IsSensor || fb.IsSensor) return;
+        int slotA = PreparedSlotOf(fa.Body), slotB = PreparedSlotOf(fb.Body);
+        // Touching as the bodies stand now, not as they stood when the library last looked.
+        if (ContactProbe.Evaluate(c, out var manifold)) ContactProbe.CarryImpulses(ref manifold, in c.Manifold);
+        else if (c.IsTouching) manifold = c.Manifold;
+        else return;
+        int pointCount = manifold.PointCount;
+        if (pointCount == 0) return;
+        // A moving body with no spring at work this step stands in as fixed; the library has the last word there.
+        bool owned = (slotA >= 0 || fa.Body.BodyType != AetherBodyType.Dynamic) && (slotB >= 0 || fb.Body.BodyType != AetherBodyType.Dynamic);
+        if (slotA < 0) slotA = AddFixed(fa.Body);
+        if (slotB < 0) slotB = AddFixed(fb.Body);
+        ref var a = ref _motion[slotA];
+        ref var b = ref _motion[slotB];
+        if (a.InvMass == 0f && b.InvMass == 0f && a.InvInertia == 0f && b.InvInertia == 0f) return;
+
+        if (_contactCount == _contacts.Length) Array.Resize(ref _contacts, _contactCount * 2);
+        ref var row = ref _contacts[_contactCount++];
+        ContactProbe.WorldPoints(in manifold, c, out var normal, out var point0, out var point1);
+        row.Contact = c;
+        row.Manifold = manifold;
+        row.Owned = owned;
+        row.A = slotA;
+        row.B = slotB;
+        row.PointCount = Math.Min(pointCount, 2);
+        row.Normal = normal;
+        row.Tangent = new Vector2(row.Normal.Y, -row.Normal.X);
+        row.Friction = c.Friction;
+        row.Restitution = c.Restitution;
+        row.TangentSpeed = c.TangentSpeed;
+        for (int k = 0; k < row.PointCount; k++)
+        {
+            ref var point = ref k == 0 ? ref row.P0 : ref row.P1;
+            var stored = manifold.Points[k];
+            var at = k == 0 ? point0 : point1;
+            point.RA = at - _frames[slotA].Centre;
+            point.RB = at - _frames[slotB].Centre;
+            float rnA = Cross(point.RA, row.Normal), rnB = Cross(point.RB, row.Normal);
+            float kNormal = a.InvMass + b.InvMass + a.InvInertia * rnA * rnA + b.InvInertia * rnB * rnB;
+            point.NormalMass = kNormal > 0f ? 1f / kNormal : 0f;
+            float rtA = Cross(point.RA, row.Tangent), rtB = Cross(point.RB, row.Tangent);
+            float kTangent = a.InvMass + b.InvMass + a.InvInertia * rtA * rtA + b.InvInertia * rtB * rtB;
+            point.TangentMass = kTangent > 0f ? 1f / kTangent : 0f;
+            float approach = Vector2.Dot(row.Normal, RelativeVelocity(ref a, ref b, ref point));
+            point.Bias = approach < -VelocityThreshold ? -row.Restitution * approach : 0f;
+            point.NormalImpulse = dtRatio * stored.NormalImpulse;
+            point.TangentImpulse = dtRatio * stored.TangentImpulse;
+        }
+        // Warm start.
+        for (int k = 0; k < row.PointCount; k++)
+        {
+            ref var point = ref k == 0 ? ref row.P0 : ref row.P1;
+            ApplyContact(ref a, ref b, ref point, point.NormalImpulse * row.Normal + point.TangentImpulse * row.Tangent);
         }
     }
 
@@ -88,8 +101,8 @@ internal sealed partial class SoftSpringSolver
         for (int i = 0; i < _contactCount; i++)
         {
             ref var row = ref _contacts[i];
-            ref var a = ref _slots[row.A];
-            ref var b = ref _slots[row.B];
+            ref var a = ref _motion[row.A];
+            ref var b = ref _motion[row.B];
             for (int k = 0; k < row.PointCount; k++)
             {
                 ref var point = ref k == 0 ? ref row.P0 : ref row.P1;
@@ -143,15 +156,15 @@ internal sealed partial class SoftSpringSolver
     {
         if (body.Tag is not Rigidbody2D rb) return -1;
         int index = rb.WorldIndex;
-        if (index < 0 || index >= _slots.Length) return -1;
-        ref var slot = ref _slots[index];
-        return slot.Stamp == _stamp && slot.Body == body ? index : -1;
+        if (index < 0 || index >= _frames.Length) return -1;
+        ref var frame = ref _frames[index];
+        return frame.Stamp == _stamp && frame.Body == body ? index : -1;
     }
 
-    private static Vector2 RelativeVelocity(ref Slot a, ref Slot b, ref ContactPoint point) =>
+    private static Vector2 RelativeVelocity(ref Motion a, ref Motion b, ref ContactPoint point) =>
         b.V + Cross(b.W, point.RB) - a.V - Cross(a.W, point.RA);
 
-    private static void ApplyContact(ref Slot a, ref Slot b, ref ContactPoint point, Vector2 p)
+    private static void ApplyContact(ref Motion a, ref Motion b, ref ContactPoint point, Vector2 p)
     {
         a.V -= a.InvMass * p;
         a.W -= a.InvInertia * Cross(point.RA, p);

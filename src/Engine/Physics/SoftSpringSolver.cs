@@ -14,19 +14,21 @@ namespace Squishbox.Engine;
 /// velocities the bodies are about to have (this step's force and drag applied), taking turns with a copy of the
 /// touching contacts so that springs and contacts settle together as they would inside the library. Only the springs'
 /// share is handed back, divided by each body's drag factor so the library's own force-and-drag pass lands on it;
-/// the library's contacts then do the real contact work from there.
+/// the solved contact impulses are left in the contacts for the library to start from.
 /// </summary>
 internal sealed partial class SoftSpringSolver
 {
     private const float LinearSlop = nkast.Aether.Physics2D.Settings.LinearSlop;
 
-    private SpringJoint2D[] _springs = new SpringJoint2D[64];
-    private float[] _impulses = new float[64];
+    private Spring[] _springs = new Spring[64];
     private int _count;
 
     private Row[] _rows = new Row[64];
     private int _rowCount;
-    private Slot[] _slots = new Slot[64];
+
+    // Per slot: bodies keep their world index as slot; fixed stand-ins (ground, walls, sleepers) come after them.
+    private Motion[] _motion = new Motion[64];
+    private Frame[] _frames = new Frame[64];
     private int _slotCount;
     private int[] _prepared = new int[64];
     private int _preparedCount;
@@ -35,37 +37,30 @@ internal sealed partial class SoftSpringSolver
 
     public int Count => _count;
 
-    public void Add(SpringJoint2D spring)
+    internal void Add(SpringJoint2D component, DistanceJoint joint, Rigidbody2D a, Rigidbody2D? b)
     {
-        if (spring.SolverIndex >= 0) return;
-        if (_count == _springs.Length)
-        {
-            Array.Resize(ref _springs, _count * 2);
-            Array.Resize(ref _impulses, _count * 2);
-        }
-        spring.SolverIndex = _count;
-        _springs[_count] = spring;
-        _impulses[_count] = 0f;
-        _count++;
+        if (component.SolverIndex >= 0) return;
+        if (_count == _springs.Length) Array.Resize(ref _springs, _count * 2);
+        component.SolverIndex = _count;
+        _springs[_count++] = new Spring { Component = component, Joint = joint, A = a, B = b };
     }
 
-    public void Remove(SpringJoint2D spring)
+    internal void Remove(SpringJoint2D component)
     {
-        int index = spring.SolverIndex;
+        int index = component.SolverIndex;
         if (index < 0) return;
         int last = --_count;
         _springs[index] = _springs[last];
-        _impulses[index] = _impulses[last];
-        _springs[index].SolverIndex = index;
-        _springs[last] = null!;
-        spring.SolverIndex = -1;
+        _springs[index].Component.SolverIndex = index;
+        _springs[last] = default;
+        component.SolverIndex = -1;
     }
 
     /// <summary>
     /// Runs <paramref name="iterations"/> velocity iterations over every spring with an awake end that can move.
     /// <paramref name="bodyCount"/> bounds the world indices of the bodies.
     /// </summary>
-    public void Solve(float h, int iterations, int bodyCount, Body ground, ContactListHead contacts)
+    internal void Solve(float h, int iterations, int bodyCount, Body ground)
     {
         float dtRatio = _lastStep > 0 ? h / _lastStep : 0f;
         _lastStep = h;
@@ -73,9 +68,8 @@ internal sealed partial class SoftSpringSolver
         if (++_stamp == int.MaxValue)
         {
             _stamp = 1;
-            Array.Clear(_slots);
+            Array.Clear(_frames);
         }
-        // Bodies keep their world index as slot; fixed stand-ins (ground, walls, sleepers) come after them.
         _slotCount = bodyCount;
         EnsureSlots(bodyCount);
         if (_rows.Length < _count) Array.Resize(ref _rows, _springs.Length);
@@ -84,81 +78,105 @@ internal sealed partial class SoftSpringSolver
 
         for (int i = 0; i < _count; i++)
         {
-            var spring = _springs[i];
-            if (spring.AetherJoint is not DistanceJoint joint) continue;
+            ref var spring = ref _springs[i];
+            var joint = spring.Joint;
             Body a = joint.BodyA, b = joint.BodyB;
+            var typeA = a.BodyType;
+            var typeB = b.BodyType;
+            if (typeA != AetherBodyType.Dynamic && typeB != AetherBodyType.Dynamic) continue;
+            bool awakeA = a.Awake, awakeB = b.Awake;
+            if (!(awakeA && typeA != AetherBodyType.Static) && !(awakeB && typeB != AetherBodyType.Static)) continue;
             if (!a.Enabled || !b.Enabled) continue;
-            bool dynamicA = a.BodyType == AetherBodyType.Dynamic, dynamicB = b.BodyType == AetherBodyType.Dynamic;
-            if (!dynamicA && !dynamicB) continue;
-            bool liveA = a.Awake && a.BodyType != AetherBodyType.Static;
-            bool liveB = b.Awake && b.BodyType != AetherBodyType.Static;
-            if (!liveA && !liveB) continue;
             // The library's island search would wake the other end this step as well.
-            if (dynamicA && !a.Awake) a.Awake = true;
-            if (dynamicB && !b.Awake) b.Awake = true;
+            if (typeA == AetherBodyType.Dynamic && !awakeA) a.Awake = true;
+            if (typeB == AetherBodyType.Dynamic && !awakeB) b.Awake = true;
 
             ref var row = ref _rows[_rowCount++];
             row.Spring = i;
-            row.A = Prepare(spring.BodyA!, a, h);
-            row.B = spring.BodyB != null ? Prepare(spring.BodyB, b, h) : AddFixed(ground);
+            row.A = Prepare(spring.A, a, h);
+            row.B = spring.B != null ? Prepare(spring.B, b, h) : AddFixed(ground);
         }
         if (_rowCount == 0) return;
 
         // The library's order: contacts set up and warm started, then the joints, then the iterations.
-        BuildContacts(contacts, dtRatio);
+        BuildContacts(dtRatio);
         var rows = _rows.AsSpan(0, _rowCount);
-        for (int r = 0; r < rows.Length; r++)
-        {
-            ref var row = ref rows[r];
-            InitRow(ref row, (DistanceJoint)_springs[row.Spring].AetherJoint!, h, dtRatio);
-        }
+        for (int r = 0; r < rows.Length; r++) InitRow(ref rows[r], h, dtRatio);
+        // Springs of one joint share a body; taken in list order each solve would wait on the one before it.
+        int stride = Stride(rows.Length);
         for (int it = 0; it < iterations; it++)
         {
-            for (int r = 0; r < rows.Length; r++) SolveRow(ref rows[r]);
+            for (int k = 0, r = 0; k < rows.Length; k++)
+            {
+                ref var row = ref rows[r];
+                if (row.Turning) SolveTurningRow(ref row);
+                else SolveRow(ref row);
+                r += stride;
+                if (r >= rows.Length) r -= rows.Length;
+            }
             SolveContacts();
         }
+        SumSpringShares(rows);
 
-        for (int r = 0; r < rows.Length; r++) _impulses[rows[r].Spring] = rows[r].Impulse;
+        for (int r = 0; r < rows.Length; r++) _springs[rows[r].Spring].Impulse = rows[r].Impulse;
         StoreContactImpulses(dtRatio);
         WriteBack();
     }
 
+    /// <summary>A step through the springs that visits each once and keeps neighbours in the list apart.</summary>
+    private static int Stride(int count)
+    {
+        if (count < 8) return 1;
+        int stride = count / 3 + 1;
+        while (Gcd(stride, count) != 1) stride++;
+        return stride;
+    }
+
+    private static int Gcd(int a, int b)
+    {
+        while (b != 0) (a, b) = (b, a % b);
+        return a;
+    }
+
     private void EnsureSlots(int count)
     {
-        if (_slots.Length < count) Array.Resize(ref _slots, Math.Max(count, _slots.Length * 2));
+        if (_motion.Length >= count) return;
+        int size = Math.Max(count, _motion.Length * 2);
+        Array.Resize(ref _motion, size);
+        Array.Resize(ref _frames, size);
     }
 
     private int Prepare(Rigidbody2D rb, Body body, float h)
     {
         int index = rb.WorldIndex;
-        ref var slot = ref _slots[index];
-        if (slot.Stamp == _stamp) return index;
-        slot.Stamp = _stamp;
-        slot.Body = body;
+        ref var frame = ref _frames[index];
+        if (frame.Stamp == _stamp) return index;
+        frame.Stamp = _stamp;
+        frame.Body = body;
+        ref var motion = ref _motion[index];
         var v = body.LinearVelocity.ToNumerics();
         float w = body.AngularVelocity;
         if (body.BodyType == AetherBodyType.Dynamic)
         {
             float mass = body.Mass;
-            slot.InvMass = mass > 0 ? 1f / mass : 0f;
+            motion.InvMass = mass > 0 ? 1f / mass : 0f;
             float centralInertia = body.FixedRotation ? 0f : body.Inertia - mass * body.LocalCenter.ToNumerics().LengthSquared();
-            slot.InvInertia = centralInertia > 0 ? 1f / centralInertia : 0f;
-            slot.LinearKeep = Math.Clamp(1f - h * body.LinearDamping, 0f, 1f);
-            slot.AngularKeep = Math.Clamp(1f - h * body.AngularDamping, 0f, 1f);
-            v = (v + h * slot.InvMass * rb.StepForce) * slot.LinearKeep;
-            w *= slot.AngularKeep;
+            motion.InvInertia = centralInertia > 0 ? 1f / centralInertia : 0f;
+            frame.LinearKeep = Math.Clamp(1f - h * body.LinearDamping, 0f, 1f);
+            frame.AngularKeep = Math.Clamp(1f - h * body.AngularDamping, 0f, 1f);
+            v = (v + h * motion.InvMass * rb.StepForce) * frame.LinearKeep;
+            w *= frame.AngularKeep;
             if (_preparedCount == _prepared.Length) Array.Resize(ref _prepared, _preparedCount * 2);
             _prepared[_preparedCount++] = index;
         }
         else
         {
-            slot.InvMass = slot.InvInertia = 0f;
+            motion.InvMass = motion.InvInertia = 0f;
         }
-        slot.V = v;
-        slot.W = w;
-        slot.SpringV = Vector2.Zero;
-        slot.SpringW = 0f;
-        SetFrame(ref slot, body);
+        motion.V = v;
+        motion.W = w;
+        frame.Centre = body.WorldCenter.ToNumerics();
+        frame.LocalCentre = body.LocalCenter.ToNumerics();
         return index;
     }
 
@@ -167,33 +185,31 @@ internal sealed partial class SoftSpringSolver
     {
         int index = _slotCount++;
         EnsureSlots(_slotCount);
-        ref var slot = ref _slots[index];
-        slot = new Slot { Stamp = _stamp, Body = body };
-        if (body.BodyType != AetherBodyType.Static)
+        _frames[index] = new Frame
         {
-            slot.V = body.LinearVelocity.ToNumerics();
-            slot.W = body.AngularVelocity;
-        }
-        SetFrame(ref slot, body);
+            Stamp = _stamp,
+            Body = body,
+            Centre = body.WorldCenter.ToNumerics(),
+            LocalCentre = body.LocalCenter.ToNumerics(),
+        };
+        _motion[index] = body.BodyType == AetherBodyType.Static
+            ? default
+            : new Motion { V = body.LinearVelocity.ToNumerics(), W = body.AngularVelocity };
         return index;
     }
 
-    private static void SetFrame(ref Slot slot, Body body)
+    private void InitRow(ref Row row, float h, float dtRatio)
     {
-        slot.Centre = body.WorldCenter.ToNumerics();
-        slot.LocalCentre = body.LocalCenter.ToNumerics();
-        float angle = body.Rotation;
-        slot.Cos = MathF.Cos(angle);
-        slot.Sin = MathF.Sin(angle);
-    }
-
-    private void InitRow(ref Row row, DistanceJoint joint, float h, float dtRatio)
-    {
-        ref var a = ref _slots[row.A];
-        ref var b = ref _slots[row.B];
-        row.RA = Rotate(joint.LocalAnchorA.ToNumerics() - a.LocalCentre, a.Cos, a.Sin);
-        row.RB = Rotate(joint.LocalAnchorB.ToNumerics() - b.LocalCentre, b.Cos, b.Sin);
-        var u = b.Centre + row.RB - a.Centre - row.RA;
+        ref var spring = ref _springs[row.Spring];
+        var joint = spring.Joint;
+        ref var frameA = ref _frames[row.A];
+        ref var frameB = ref _frames[row.B];
+        ref var a = ref _motion[row.A];
+        ref var b = ref _motion[row.B];
+        row.RA = Arm(joint.LocalAnchorA.ToNumerics() - frameA.LocalCentre, frameA.Body!);
+        row.RB = Arm(joint.LocalAnchorB.ToNumerics() - frameB.LocalCentre, frameB.Body!);
+        row.Turning = row.RA != Vector2.Zero || row.RB != Vector2.Zero;
+        var u = frameB.Centre + row.RB - frameA.Centre - row.RA;
         float length = u.Length();
         u = length > LinearSlop ? u / length : Vector2.Zero;
         row.U = u;
@@ -211,67 +227,122 @@ internal sealed partial class SoftSpringSolver
         invMass += gamma;
         row.Mass = invMass != 0f ? 1f / invMass : 0f;
 
-        row.Impulse = _impulses[row.Spring] * dtRatio;
-        ApplySpring(ref row, ref a, ref b, row.Impulse * u);
+        row.PushA = a.InvMass * u;
+        row.PushB = b.InvMass * u;
+        row.TurnA = a.InvInertia * crossA;
+        row.TurnB = b.InvInertia * crossB;
+
+        row.Impulse = spring.Impulse * dtRatio;
+        a.V -= row.Impulse * row.PushA;
+        b.V += row.Impulse * row.PushB;
+        a.W -= row.Impulse * row.TurnA;
+        b.W += row.Impulse * row.TurnB;
     }
 
+    /// <summary>An anchor's offset from its body's centre, turned with the body; most springs sit on the centres.</summary>
+    private static Vector2 Arm(Vector2 local, Body body)
+    {
+        if (local == Vector2.Zero) return Vector2.Zero;
+        float angle = body.Rotation;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        return new Vector2(cos * local.X - sin * local.Y, sin * local.X + cos * local.Y);
+    }
+
+    /// <summary>A spring between two centres: the common case, with nothing to turn.</summary>
     private void SolveRow(ref Row row)
     {
-        ref var a = ref _slots[row.A];
-        ref var b = ref _slots[row.B];
+        ref var a = ref _motion[row.A];
+        ref var b = ref _motion[row.B];
+        float cdot = Vector2.Dot(row.U, b.V - a.V);
+        float impulse = -row.Mass * (cdot + row.Bias + row.Gamma * row.Impulse);
+        row.Impulse += impulse;
+        a.V -= impulse * row.PushA;
+        b.V += impulse * row.PushB;
+    }
+
+    private void SolveTurningRow(ref Row row)
+    {
+        ref var a = ref _motion[row.A];
+        ref var b = ref _motion[row.B];
         var pointA = a.V + Cross(a.W, row.RA);
         var pointB = b.V + Cross(b.W, row.RB);
         float cdot = Vector2.Dot(row.U, pointB - pointA);
         float impulse = -row.Mass * (cdot + row.Bias + row.Gamma * row.Impulse);
         row.Impulse += impulse;
-        ApplySpring(ref row, ref a, ref b, impulse * row.U);
+        a.V -= impulse * row.PushA;
+        b.V += impulse * row.PushB;
+        a.W -= impulse * row.TurnA;
+        b.W += impulse * row.TurnB;
     }
 
-    /// <summary>Springs' impulses are also summed apart: that share is all that goes back to the library.</summary>
-    private static void ApplySpring(ref Row row, ref Slot a, ref Slot b, Vector2 p)
+    /// <summary>
+    /// What the springs alone did to each body, which is all that goes back to the library: a spring's pushes over the
+    /// step, warm start included, add up to its final impulse along its fixed direction.
+    /// </summary>
+    private void SumSpringShares(Span<Row> rows)
     {
-        var dvA = a.InvMass * p;
-        float dwA = a.InvInertia * Cross(row.RA, p);
-        var dvB = b.InvMass * p;
-        float dwB = b.InvInertia * Cross(row.RB, p);
-        a.V -= dvA;
-        a.W -= dwA;
-        a.SpringV -= dvA;
-        a.SpringW -= dwA;
-        b.V += dvB;
-        b.W += dwB;
-        b.SpringV += dvB;
-        b.SpringW += dwB;
+        for (int i = 0; i < _preparedCount; i++)
+        {
+            ref var frame = ref _frames[_prepared[i]];
+            frame.SpringV = Vector2.Zero;
+            frame.SpringW = 0f;
+        }
+        for (int r = 0; r < rows.Length; r++)
+        {
+            ref var row = ref rows[r];
+            ref var a = ref _frames[row.A];
+            ref var b = ref _frames[row.B];
+            a.SpringV -= row.Impulse * row.PushA;
+            b.SpringV += row.Impulse * row.PushB;
+            a.SpringW -= row.Impulse * row.TurnA;
+            b.SpringW += row.Impulse * row.TurnB;
+        }
     }
 
     private void WriteBack()
     {
         for (int i = 0; i < _preparedCount; i++)
         {
-            ref var slot = ref _slots[_prepared[i]];
-            var body = slot.Body!;
-            if (slot.SpringV != Vector2.Zero && slot.LinearKeep > 0f)
-                body.LinearVelocity = (body.LinearVelocity.ToNumerics() + slot.SpringV / slot.LinearKeep).ToAether();
-            if (slot.SpringW != 0f && slot.AngularKeep > 0f) body.AngularVelocity += slot.SpringW / slot.AngularKeep;
+            ref var frame = ref _frames[_prepared[i]];
+            var body = frame.Body!;
+            if (frame.SpringV != Vector2.Zero && frame.LinearKeep > 0f)
+                body.LinearVelocity = (body.LinearVelocity.ToNumerics() + frame.SpringV / frame.LinearKeep).ToAether();
+            if (frame.SpringW != 0f && frame.AngularKeep > 0f) body.AngularVelocity += frame.SpringW / frame.AngularKeep;
         }
     }
 
-    private static Vector2 Rotate(Vector2 v, float cos, float sin) => new(cos * v.X - sin * v.Y, sin * v.X + cos * v.Y);
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
     private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
+
+    private struct Spring
+    {
+        public SpringJoint2D Component;
+        public DistanceJoint Joint;
+        public Rigidbody2D A;
+        public Rigidbody2D? B;
+        public float Impulse;
+    }
 
     private struct Row
     {
         public int Spring, A, B;
-        public Vector2 RA, RB, U;
-        public float Mass, Gamma, Bias, Impulse;
+        public bool Turning;
+        public Vector2 U, PushA, PushB, RA, RB;
+        public float Mass, Gamma, Bias, Impulse, TurnA, TurnB;
     }
 
-    private struct Slot
+    /// <summary>What the iterations touch, kept small.</summary>
+    private struct Motion
+    {
+        public Vector2 V;
+        public float W, InvMass, InvInertia;
+    }
+
+    private struct Frame
     {
         public int Stamp;
         public Body? Body;
-        public Vector2 V, SpringV, Centre, LocalCentre;
-        public float W, SpringW, InvMass, InvInertia, LinearKeep, AngularKeep, Cos, Sin;
+        public Vector2 Centre, LocalCentre, SpringV;
+        public float LinearKeep, AngularKeep, SpringW;
     }
 }

@@ -31,7 +31,12 @@ public sealed class Canvas : Component, IOverlayDrawable
         }
     }
 
-    protected internal override void OnActivate() => Scene.GetOrAddService(static s => new UiEventSystem(s));
+    protected internal override void OnActivate() => Scene.GetOrAddService(static s => new UiEventSystem(s)).AddCanvas(this);
+
+    protected internal override void OnDestroyed()
+    {
+        if (Scene.TryGetService<UiEventSystem>(out var events)) events.RemoveCanvas(this);
+    }
 
     public void Draw(DrawList list)
     {

@@ -29,7 +29,11 @@ public sealed partial class UiEventSystem : ISceneSystem
     public bool IsPressed => _pressed;
 
     /// <summary>The top-most graphic catching the pointer at <paramref name="screen"/>, or null.</summary>
-    public Graphic? Raycast(Vector2 screen) => _raycaster.Raycast(_scene, screen);
+    public Graphic? Raycast(Vector2 screen) => _raycaster.Raycast(screen);
+
+    internal void AddCanvas(Canvas canvas) => _raycaster.Add(canvas);
+
+    internal void RemoveCanvas(Canvas canvas) => _raycaster.Remove(canvas);
 
     public void OnBeforeFrame()
     {

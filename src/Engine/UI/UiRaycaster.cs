@@ -13,15 +13,27 @@ internal sealed class UiRaycaster
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<(Canvas Canvas, int Index)> _order = new();
+    private readonly List<int> _pathA = new(), _pathB = new();
+    private readonly Comparison<(Canvas Canvas, int Index)> _inHierarchyOrder;
 
-    public Graphic? Raycast(Scene scene, Vector2 screen)
+    public UiRaycaster() => _inHierarchyOrder = (a, b) => HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform);
+
+    /// <summary>Canvases tell the raycaster they exist, so a raycast never walks the whole scene to find them.</summary>
+    public void Add(Canvas canvas)
     {
-        _canvases.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    public Graphic? Raycast(Vector2 screen)
+    {
         _order.Clear();
         for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsActiveAndEnabled) _order.Add((_canvases[i], i));
+            if (_canvases[i].IsActiveAndEnabled) _order.Add((_canvases[i], 0));
+        // Hierarchy order among the live canvases: index by a sort on their places in the tree.
+        _order.Sort(_inHierarchyOrder);
+        for (int i = 0; i < _order.Count; i++) _order[i] = (_order[i].Canvas, i);
         _order.Sort(TopFirst);
         foreach (var (canvas, _) in _order)
         {
@@ -31,12 +43,21 @@ internal sealed class UiRaycaster
         return null;
     }
 
-    private void CollectCanvases(Transform t)
+    /// <summary>Negative when <paramref name="a"/> comes first walking the scene depth first.</summary>
+    private int HierarchyOrder(Transform a, Transform b)
     {
-        if (!t.GameObject.ActiveInHierarchy) return;
-        if (t.GameObject.GetComponent<Canvas>() is { } canvas) _canvases.Add(canvas);
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) CollectCanvases(children[i]);
+        Path(a, _pathA);
+        Path(b, _pathB);
+        for (int i = 0; i < _pathA.Count && i < _pathB.Count; i++)
+            if (_pathA[i] != _pathB[i]) return _pathA[i].CompareTo(_pathB[i]);
+        return _pathA.Count.CompareTo(_pathB.Count);
+    }
+
+    private static void Path(Transform t, List<int> path)
+    {
+        path.Clear();
+        for (var at = t; at != null; at = at.Parent) path.Add(at.GetSiblingIndex());
+        path.Reverse();
     }
 
     private static Graphic? HitObject(GameObject go, in UiNode node, Vector2 screen)
