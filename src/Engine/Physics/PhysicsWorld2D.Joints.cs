@@ -63,6 +63,14 @@ public sealed partial class PhysicsWorld2D
         return true;
     }
 
+    /// <summary>A spring's length or settings changed while it acts: resting bodies feel it too.</summary>
+    internal void SpringChanged(SpringJoint2D spring)
+    {
+        _springs.Refresh(spring);
+        spring.BodyA?.WakeUp();
+        spring.BodyB?.WakeUp();
+    }
+
     internal void RemakeJoint(Joint2D j)
     {
         if (IsStepping) { Defer(() => { if (j.IsActiveAndEnabled) RemakeJoint(j); }); return; }

@@ -42,16 +42,22 @@ internal sealed partial class SoftSpringSolver
         if (component.SolverIndex >= 0) return;
         if (_count == _springs.Length) Array.Resize(ref _springs, _count * 2);
         component.SolverIndex = _count;
-        _springs[_count++] = new Spring { Component = component, Joint = joint, A = a, B = b };
+        _springs[_count] = new Spring { Component = component, Joint = joint, A = a, B = b };
+        Pair(_count++);
     }
 
     internal void Remove(SpringJoint2D component)
     {
         int index = component.SolverIndex;
         if (index < 0) return;
+        Unpair(index);
         int last = --_count;
-        _springs[index] = _springs[last];
-        _springs[index].Component.SolverIndex = index;
+        if (index != last)
+        {
+            _springs[index] = _springs[last];
+            _springs[index].Component.SolverIndex = index;
+            Moved(last, index);
+        }
         _springs[last] = default;
         component.SolverIndex = -1;
     }
@@ -79,6 +85,8 @@ internal sealed partial class SoftSpringSolver
         for (int i = 0; i < _count; i++)
         {
             ref var spring = ref _springs[i];
+            bool doubled = spring.Doubled;
+            if (doubled && spring.Twin < i) continue; // solved with its twin
             var joint = spring.Joint;
             Body a = joint.BodyA, b = joint.BodyB;
             var typeA = a.BodyType;
@@ -93,6 +101,7 @@ internal sealed partial class SoftSpringSolver
 
             ref var row = ref _rows[_rowCount++];
             row.Spring = i;
+            row.Twin = doubled ? spring.Twin : -1;
             row.A = Prepare(spring.A, a, h);
             row.B = spring.B != null ? Prepare(spring.B, b, h) : AddFixed(ground);
         }
@@ -118,7 +127,12 @@ internal sealed partial class SoftSpringSolver
         }
         SumSpringShares(rows);
 
-        for (int r = 0; r < rows.Length; r++) _springs[rows[r].Spring].Impulse = rows[r].Impulse;
+        for (int r = 0; r < rows.Length; r++)
+        {
+            ref var row = ref rows[r];
+            if (row.Twin < 0) _springs[row.Spring].Impulse = row.Impulse;
+            else _springs[row.Spring].Impulse = _springs[row.Twin].Impulse = row.Impulse * 0.5f;
+        }
         StoreContactImpulses(dtRatio);
         WriteBack();
     }
@@ -218,8 +232,9 @@ internal sealed partial class SoftSpringSolver
         float invMass = a.InvMass + a.InvInertia * crossA * crossA + b.InvMass + b.InvInertia * crossB * crossB;
         float mass = invMass != 0f ? 1f / invMass : 0f;
         float omega = 2f * MathF.PI * joint.Frequency;
-        float damping = 2f * mass * joint.DampingRatio * omega;
-        float stiffness = mass * omega * omega;
+        float both = row.Twin >= 0 ? 2f : 1f;
+        float damping = both * 2f * mass * joint.DampingRatio * omega;
+        float stiffness = both * mass * omega * omega;
         float gamma = h * (damping + h * stiffness);
         gamma = gamma != 0f ? 1f / gamma : 0f;
         row.Gamma = gamma;
@@ -232,7 +247,7 @@ internal sealed partial class SoftSpringSolver
         row.TurnA = a.InvInertia * crossA;
         row.TurnB = b.InvInertia * crossB;
 
-        row.Impulse = spring.Impulse * dtRatio;
+        row.Impulse = (row.Twin >= 0 ? spring.Impulse + _springs[row.Twin].Impulse : spring.Impulse) * dtRatio;
         a.V -= row.Impulse * row.PushA;
         b.V += row.Impulse * row.PushB;
         a.W -= row.Impulse * row.TurnA;
@@ -321,11 +336,13 @@ internal sealed partial class SoftSpringSolver
         public Rigidbody2D A;
         public Rigidbody2D? B;
         public float Impulse;
+        public int Twin;
+        public bool Doubled;
     }
 
     private struct Row
     {
-        public int Spring, A, B;
+        public int Spring, Twin, A, B;
         public bool Turning;
         public Vector2 U, PushA, PushB, RA, RB;
         public float Mass, Gamma, Bias, Impulse, TurnA, TurnB;

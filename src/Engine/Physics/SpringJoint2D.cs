@@ -49,7 +49,9 @@ public sealed class SpringJoint2D : AnchoredJoint2D
         {
             _distance = MathF.Max(value, 0.005f);
             _autoConfigureDistance = false;
-            if (AetherJoint is DistanceJoint dj) dj.Length = _distance;
+            if (AetherJoint is not DistanceJoint dj) return;
+            dj.Length = _distance;
+            World2D?.SpringChanged(this);
         }
     }
 
@@ -63,7 +65,11 @@ public sealed class SpringJoint2D : AnchoredJoint2D
             if (AetherJoint is not DistanceJoint dj) return;
             // A rigid rod is the library's to solve, a spring ours: switching between them makes the joint again.
             if ((old > 0f) != (_frequency > 0f)) Remake();
-            else dj.Frequency = _frequency;
+            else
+            {
+                dj.Frequency = _frequency;
+                World2D?.SpringChanged(this);
+            }
         }
     }
 
@@ -73,7 +79,9 @@ public sealed class SpringJoint2D : AnchoredJoint2D
         set
         {
             _dampingRatio = Math.Clamp(value, 0f, 1f);
-            if (AetherJoint is DistanceJoint dj) dj.DampingRatio = _dampingRatio;
+            if (AetherJoint is not DistanceJoint dj) return;
+            dj.DampingRatio = _dampingRatio;
+            World2D?.SpringChanged(this);
         }
     }
 

@@ -54,6 +54,7 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
     private Matrix4x4 rootToWorld;
     private Quaternion rootInverseTurned;
     private int rootVersion = -1;
+    private int placedOwn = -1, placedA = -1, placedB = -1;
 
     public bool IsCentralJoint => isCentralJoint;
 
@@ -63,7 +64,7 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
     {
         TakeRig();
         neighbourA = neighbourB = null;
-        rootVersion = -1;
+        rootVersion = placedOwn = -1;
         if (connectedActiveJoints.Count == 2)
         {
             neighbourA = connectedActiveJoints[0].Transform;
@@ -94,6 +95,11 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
     internal void UpdateRig()
     {
         if (neighbourA == null || neighbourB == null || rig == null) return;
+        // A resting or waiting body: nothing the rig follows has moved since it was last placed.
+        if (Transform.Version == placedOwn && neighbourA.Version == placedA && neighbourB.Version == placedB) return;
+        placedOwn = Transform.Version;
+        placedA = neighbourA.Version;
+        placedB = neighbourB.Version;
         var rigTransform = rig.Transform;
         var root = Transform.Parent;
         if (root != null && rigTransform.Parent == root && neighbourA.Parent == root && neighbourB.Parent == root)

@@ -73,6 +73,42 @@ public class SoftSpringSolverTests
         Assert.True(worst < 0.1f, $"a ball rests {worst:0.000} m from where the library puts it");
     }
 
+    /// <summary>A weight hung by two springs, one from each end; once it rests, one of them is made stiffer.</summary>
+    private static (float Before, float After) Hang(bool library)
+    {
+        var f = new PhysicsFixture();
+        PhysicsWorld2D.Of(f.Scene).LibrarySolvesSprings = library;
+        var anchor = f.Ball("anchor", new Vector2(0, 3));
+        anchor.BodyType = RigidbodyType2D.Kinematic;
+        var weight = f.Ball("weight", new Vector2(0, 2));
+        var down = anchor.GameObject.AddComponent<SpringJoint2D>();
+        down.ConnectedBody = weight;
+        var up = weight.GameObject.AddComponent<SpringJoint2D>();
+        up.ConnectedBody = anchor;
+        foreach (var s in new[] { down, up })
+        {
+            s.AutoConfigureDistance = false;
+            s.Frequency = 3f;
+            s.DampingRatio = 1f;
+        }
+        f.Steps(150);
+        float before = weight.Position.Y;
+        up.Frequency = 6f;
+        f.Steps(150);
+        return (before, weight.Position.Y);
+    }
+
+    [Fact]
+    public void TwoSpringsOverOnePairHoldAsTheLibraryHoldsThemAlsoOnceTheyDiffer()
+    {
+        var ours = Hang(library: false);
+        var reference = Hang(library: true);
+        Assert.InRange(reference.Before, 1.9f, 1.99f);
+        Assert.True(reference.After > reference.Before + 0.005f, "the stiffer spring lifts the weight");
+        Assert.Equal(reference.Before, ours.Before, 0.002f);
+        Assert.Equal(reference.After, ours.After, 0.002f);
+    }
+
     [Fact]
     public void ASpringTurnedIntoARodAndBackKeepsHolding()
     {
