@@ -12,7 +12,7 @@ namespace Squishbox.Bench;
 /// Level 1 has two pieces, level 8 five, level 16 nine.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class AutoplayBenchmarks
 {
     [Params(1, 8, 16)]

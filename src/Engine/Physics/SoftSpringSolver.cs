@@ -35,8 +35,6 @@ internal sealed partial class SoftSpringSolver
     private int _stamp;
     private float _lastStep;
 
-    public int Count => _count;
-
     internal void Add(SpringJoint2D component, DistanceJoint joint, Rigidbody2D a, Rigidbody2D? b)
     {
         if (component.SolverIndex >= 0) return;
