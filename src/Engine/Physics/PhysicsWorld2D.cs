@@ -45,6 +45,28 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
 
     void ISceneSystem.OnPhysicsSimulate(float fixedDelta) => Simulate(fixedDelta);
 
+    private const int PolishIterations = 2;
+
+    private static readonly nkast.Aether.Physics2D.Dynamics.SolverIterations _solverIterations = new()
+    {
+        VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+        PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+        AutoClearForces = true, // forces are handed over afresh every step
+    };
+
+    private int AwakeDynamicCount()
+    {
+        int count = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i].Body;
+            if (b != null && b.Enabled && b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) count++;
+        }
+        return count;
+    }
+
     internal void Simulate(float dt)
     {
         if (dt <= 0) return;
@@ -61,7 +83,12 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
             if (rb.Simulated) rb.BeforeStep(gravity, dt);
         }
         _springs.Solve(dt, nkast.Aether.Physics2D.Settings.VelocityIterations, _bodies.Count, _ground);
-        _world.Step(dt);
+        // When the spring solver already settled every moving body with its contacts, the library's own
+        // velocity passes only polish; a body it did not see gets the library's full count.
+        var iterations = _solverIterations;
+        if (_springs.PreparedCount > 0 && _springs.UnownedContacts == 0 && AwakeDynamicCount() == _springs.PreparedCount)
+            iterations.VelocityIterations = PolishIterations;
+        _world.Step(dt, ref iterations);
         RunDeferred();
         for (int i = 0; i < _bodies.Count; i++)
         {

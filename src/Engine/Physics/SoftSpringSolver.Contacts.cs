@@ -18,6 +18,9 @@ internal sealed partial class SoftSpringSolver
     private ContactRow[] _contacts = new ContactRow[64];
     private int _contactCount;
 
+    /// <summary>Touching contacts of the last solve with a moving body it did not handle.</summary>
+    internal int UnownedContacts { get; private set; }
+
     private void BuildContacts(float dtRatio)
     {
         _contactCount = 0;
@@ -50,6 +53,7 @@ internal sealed partial class SoftSpringSolver
         if (pointCount == 0) return;
         // A moving body with no spring at work this step stands in as fixed; the library has the last word there.
         bool owned = (slotA >= 0 || fa.Body.BodyType != AetherBodyType.Dynamic) && (slotB >= 0 || fb.Body.BodyType != AetherBodyType.Dynamic);
+        if (!owned) UnownedContacts++;
         if (slotA < 0) slotA = AddFixed(fa.Body);
         if (slotB < 0) slotB = AddFixed(fb.Body);
         ref var a = ref _motion[slotA];

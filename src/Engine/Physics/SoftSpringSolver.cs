@@ -35,6 +35,9 @@ internal sealed partial class SoftSpringSolver
     private int _stamp;
     private float _lastStep;
 
+    /// <summary>Moving bodies the last solve handled, springs and contacts together.</summary>
+    internal int PreparedCount => _preparedCount;
+
     internal void Add(SpringJoint2D component, DistanceJoint joint, Rigidbody2D a, Rigidbody2D? b)
     {
         if (component.SolverIndex >= 0) return;
@@ -68,6 +71,8 @@ internal sealed partial class SoftSpringSolver
     {
         float dtRatio = _lastStep > 0 ? h / _lastStep : 0f;
         _lastStep = h;
+        _preparedCount = 0;
+        UnownedContacts = 0;
         if (_count == 0) return;
         if (++_stamp == int.MaxValue)
         {
@@ -78,7 +83,6 @@ internal sealed partial class SoftSpringSolver
         EnsureSlots(bodyCount);
         if (_rows.Length < _count) Array.Resize(ref _rows, _springs.Length);
         _rowCount = 0;
-        _preparedCount = 0;
 
         for (int i = 0; i < _count; i++)
         {
