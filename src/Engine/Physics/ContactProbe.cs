@@ -77,35 +77,31 @@ internal static class ContactProbe
                 return;
             }
             case ManifoldType.FaceA:
-            {
-                normal = Rotate(manifold.LocalNormal.ToNumerics(), xfA);
-                var plane = AetherTransform.Multiply(manifold.LocalPoint, ref xfA).ToNumerics();
-                for (int i = 0; i < manifold.PointCount; i++)
-                {
-                    var clip = AetherTransform.Multiply(manifold.Points[i].LocalPoint, ref xfB).ToNumerics();
-                    var onA = clip + (radiusA - Vector2.Dot(clip - plane, normal)) * normal;
-                    var onB = clip - radiusB * normal;
-                    if (i == 0) point0 = 0.5f * (onA + onB);
-                    else point1 = 0.5f * (onA + onB);
-                }
+                normal = FacePoints(in manifold, xfA, xfB, radiusA, radiusB, out point0, out point1);
                 return;
-            }
             default:
-            {
-                normal = Rotate(manifold.LocalNormal.ToNumerics(), xfB);
-                var plane = AetherTransform.Multiply(manifold.LocalPoint, ref xfB).ToNumerics();
-                for (int i = 0; i < manifold.PointCount; i++)
-                {
-                    var clip = AetherTransform.Multiply(manifold.Points[i].LocalPoint, ref xfA).ToNumerics();
-                    var onB = clip + (radiusB - Vector2.Dot(clip - plane, normal)) * normal;
-                    var onA = clip - radiusA * normal;
-                    if (i == 0) point0 = 0.5f * (onA + onB);
-                    else point1 = 0.5f * (onA + onB);
-                }
-                normal = -normal;
+                // The face is B's: the same with the roles swapped, and the normal turned to point from A to B.
+                normal = -FacePoints(in manifold, xfB, xfA, radiusB, radiusA, out point0, out point1);
                 return;
-            }
         }
+    }
+
+    /// <summary>Points against a face of the body at <paramref name="face"/>; returns the face's outward normal.</summary>
+    private static Vector2 FacePoints(in Manifold manifold, AetherTransform face, AetherTransform clipped,
+        float faceRadius, float clippedRadius, out Vector2 point0, out Vector2 point1)
+    {
+        point0 = point1 = Vector2.Zero;
+        var normal = Rotate(manifold.LocalNormal.ToNumerics(), face);
+        var plane = AetherTransform.Multiply(manifold.LocalPoint, ref face).ToNumerics();
+        for (int i = 0; i < manifold.PointCount; i++)
+        {
+            var clip = AetherTransform.Multiply(manifold.Points[i].LocalPoint, ref clipped).ToNumerics();
+            var onFace = clip + (faceRadius - Vector2.Dot(clip - plane, normal)) * normal;
+            var onClipped = clip - clippedRadius * normal;
+            if (i == 0) point0 = 0.5f * (onFace + onClipped);
+            else point1 = 0.5f * (onFace + onClipped);
+        }
+        return normal;
     }
 
     private static Vector2 Rotate(Vector2 v, in AetherTransform xf) =>
