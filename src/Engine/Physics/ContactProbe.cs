@@ -18,13 +18,7 @@ internal static class ContactProbe
     {
         manifold = default;
         Fixture fa = contact.FixtureA, fb = contact.FixtureB;
-        if (fa.Shape is CircleShape ca && fb.Shape is CircleShape cb && ca.Position == default && cb.Position == default)
-        {
-            // Most pairs are two round joints near each other: settle the common miss without the general routine.
-            var gap = fb.Body.Position - fa.Body.Position;
-            float reach = ca.Radius + cb.Radius;
-            if (gap.X * gap.X + gap.Y * gap.Y > reach * reach) return true;
-        }
+        if (ApartRound(contact)) return true;
         fa.Body.GetTransform(out AetherTransform xfA);
         fb.Body.GetTransform(out AetherTransform xfB);
         switch (fa.Shape, fb.Shape)
@@ -36,6 +30,20 @@ internal static class ContactProbe
             case (EdgeShape a, PolygonShape b): Collision.CollideEdgeAndPolygon(ref manifold, a, ref xfA, b, ref xfB); return true;
             default: return false;
         }
+    }
+
+    /// <summary>
+    /// Two round shapes on their bodies' centres that do not touch: most pairs near a jelly are its own joints or
+    /// a neighbour's, and this settles them without the general routine.
+    /// </summary>
+    public static bool ApartRound(Contact contact)
+    {
+        Fixture fa = contact.FixtureA, fb = contact.FixtureB;
+        if (fa.Shape is not CircleShape ca || fb.Shape is not CircleShape cb || ca.Position != default || cb.Position != default)
+            return false;
+        var gap = fb.Body.Position - fa.Body.Position;
+        float reach = ca.Radius + cb.Radius;
+        return gap.X * gap.X + gap.Y * gap.Y > reach * reach;
     }
 
     /// <summary>Takes last step's impulses over for the points that are still the same features.</summary>

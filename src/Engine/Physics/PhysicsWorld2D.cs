@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
             var rb = _bodies[i];
             if (rb.Simulated) rb.BeforeStep(gravity, dt);
         }
-        _springs.Solve(dt, nkast.Aether.Physics2D.Settings.VelocityIterations, _bodies.Count, _ground);
+        _springs.Solve(dt, nkast.Aether.Physics2D.Settings.VelocityIterations, _bodies, _ground);
         // When the spring solver already settled every moving body with its contacts, the library's own
         // velocity passes only polish; a body it did not see gets the library's full count.
         var iterations = _solverIterations;

@@ -28,23 +28,26 @@ internal sealed partial class SoftSpringSolver
         for (int n = 0; n < prepared; n++)
         {
             int own = _prepared[n];
-            for (ContactEdge? edge = _frames[own].Body!.ContactList; edge != null; edge = edge.Next)
+            var body = _frames[own].Body!;
+            for (ContactEdge? edge = body.ContactList; edge != null; edge = edge.Next)
             {
                 var c = edge.Contact;
-                int other = PreparedSlotOf(edge.Other);
+                if (!c.Enabled || ContactProbe.ApartRound(c)) continue;
+                var otherBody = edge.Other;
+                int other = PreparedSlotOf(otherBody);
                 // A contact between two moving bodies with springs is taken once, from the lower slot.
-                if (other >= 0 && other < own && edge.Other.BodyType == AetherBodyType.Dynamic) continue;
-                AddContact(c, dtRatio);
+                if (other >= 0 && other < own && otherBody.BodyType == AetherBodyType.Dynamic) continue;
+                bool ownIsA = c.FixtureA.Body == body;
+                AddContact(c, ownIsA ? own : other, ownIsA ? other : own, dtRatio);
             }
         }
     }
 
-    private void AddContact(Contact c, float dtRatio)
+    /// <param name="slotA">The slot of fixture A's body, or -1 when it has none this step; likewise <paramref name="slotB"/>.</param>
+    private void AddContact(Contact c, int slotA, int slotB, float dtRatio)
     {
-        if (!c.Enabled) return;
         Fixture fa = c.FixtureA, fb = c.FixtureB;
         if (fa.IsSensor || fb.IsSensor) return;
-        int slotA = PreparedSlotOf(fa.Body), slotB = PreparedSlotOf(fb.Body);
         // Touching as the bodies stand now, not as they stood when the library last looked.
         if (ContactProbe.Evaluate(c, out var manifold)) ContactProbe.CarryImpulses(ref manifold, in c.Manifold);
         else if (c.IsTouching) manifold = c.Manifold;

@@ -67,8 +67,9 @@ internal sealed partial class SoftSpringSolver
     /// Runs <paramref name="iterations"/> velocity iterations over every spring with an awake end that can move.
     /// <paramref name="bodyCount"/> bounds the world indices of the bodies.
     /// </summary>
-    internal void Solve(float h, int iterations, int bodyCount, Body ground)
+    internal void Solve(float h, int iterations, IReadOnlyList<Rigidbody2D> bodies, Body ground)
     {
+        int bodyCount = bodies.Count;
         float dtRatio = _lastStep > 0 ? h / _lastStep : 0f;
         _lastStep = h;
         _preparedCount = 0;
@@ -83,23 +84,22 @@ internal sealed partial class SoftSpringSolver
         EnsureSlots(bodyCount);
         if (_rows.Length < _count) Array.Resize(ref _rows, _springs.Length);
         _rowCount = 0;
+        ReadBodies(bodies);
 
         for (int i = 0; i < _count; i++)
         {
             ref var spring = ref _springs[i];
             bool doubled = spring.Doubled;
             if (doubled && spring.Twin < i) continue; // solved with its twin
+            int indexA = spring.A.WorldIndex, indexB = spring.B?.WorldIndex ?? -1;
+            int flagsA = _flags[indexA], flagsB = indexB >= 0 ? _flags[indexB] : GroundFlags;
+            if (((flagsA | flagsB) & MovesFlag) == 0 || ((flagsA | flagsB) & LiveFlag) == 0 || (flagsA & flagsB & InWorldFlag) == 0)
+                continue;
             var joint = spring.Joint;
             Body a = joint.BodyA, b = joint.BodyB;
-            var typeA = a.BodyType;
-            var typeB = b.BodyType;
-            if (typeA != AetherBodyType.Dynamic && typeB != AetherBodyType.Dynamic) continue;
-            bool awakeA = a.Awake, awakeB = b.Awake;
-            if (!(awakeA && typeA != AetherBodyType.Static) && !(awakeB && typeB != AetherBodyType.Static)) continue;
-            if (!a.Enabled || !b.Enabled) continue;
             // The library's island search would wake the other end this step as well.
-            if (typeA == AetherBodyType.Dynamic && !awakeA) a.Awake = true;
-            if (typeB == AetherBodyType.Dynamic && !awakeB) b.Awake = true;
+            if ((flagsA & (MovesFlag | LiveFlag)) == MovesFlag) Wake(a, indexA);
+            if ((flagsB & (MovesFlag | LiveFlag)) == MovesFlag) Wake(b, indexB);
 
             ref var row = ref _rows[_rowCount++];
             row.Spring = i;
@@ -137,6 +137,35 @@ internal sealed partial class SoftSpringSolver
         }
         StoreContactImpulses(dtRatio);
         WriteBack();
+    }
+
+    private const byte MovesFlag = 1, LiveFlag = 2, InWorldFlag = 4, GroundFlags = InWorldFlag;
+    private byte[] _flags = new byte[64];
+
+    /// <summary>Per body, once a step: dynamic, awake and not static, simulated.</summary>
+    private void ReadBodies(IReadOnlyList<Rigidbody2D> bodies)
+    {
+        if (_flags.Length < bodies.Count) Array.Resize(ref _flags, Math.Max(bodies.Count, _flags.Length * 2));
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i].Body;
+            if (body == null)
+            {
+                _flags[i] = 0;
+                continue;
+            }
+            var type = body.BodyType;
+            int flags = type == AetherBodyType.Dynamic ? MovesFlag : 0;
+            if (body.Awake && type != AetherBodyType.Static) flags |= LiveFlag;
+            if (body.Enabled) flags |= InWorldFlag;
+            _flags[i] = (byte)flags;
+        }
+    }
+
+    private void Wake(Body body, int index)
+    {
+        body.Awake = true;
+        _flags[index] |= LiveFlag;
     }
 
     /// <summary>A step through the springs that visits each once and keeps neighbours in the list apart.</summary>
