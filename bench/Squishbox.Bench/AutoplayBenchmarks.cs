@@ -18,8 +18,8 @@ public class AutoplayBenchmarks
     [Params(1, 8, 16)]
     public int Level;
 
-    /// <summary>Game seconds the last solve took; printed once per parameter after the run.</summary>
-    private double _gameSeconds;
+    /// <summary>Game seconds the last solve took, and the wall-clock seconds it ran for; printed after the run.</summary>
+    private double _gameSeconds, _wallSeconds = double.MaxValue;
 
     [Benchmark]
     public bool SolveLevel()
@@ -28,10 +28,12 @@ public class AutoplayBenchmarks
         Directory.CreateDirectory(dir);
         try
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir, Level = Level });
             game.Scene.CreateObject("Autoplay").AddComponent<AutoplayPlayer>();
             bool won = game.Host.RunUntil(() => game.Wins > 0, 300);
             _gameSeconds = game.Scene.Time.TimeAsDouble;
+            _wallSeconds = Math.Min(_wallSeconds, clock.Elapsed.TotalSeconds);
             return won;
         }
         finally
@@ -42,5 +44,11 @@ public class AutoplayBenchmarks
     }
 
     [GlobalCleanup]
-    public void Report() => Console.WriteLine($"// level {Level}: won after {_gameSeconds:0.0} game seconds");
+    public void Report()
+    {
+        // A player waits the game time divided by the game's time scale.
+        double played = _gameSeconds / KorvoGames.UI.UISystem.PLAY_TIME_SCALE;
+        Console.WriteLine($"// level {Level}: won after {_gameSeconds:0.0} game seconds ({played:0.0} s of play); " +
+            $"fastest solve {_wallSeconds:0.000} s, {played / _wallSeconds:0}x faster than real time");
+    }
 }
