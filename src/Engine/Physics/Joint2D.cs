@@ -30,8 +30,12 @@ public abstract class Joint2D : Component
         get => _enableCollision;
         set
         {
+            if (_enableCollision == value) return;
             _enableCollision = value;
-            if (AetherJoint != null) AetherJoint.CollideConnected = value;
+            if (AetherJoint == null) return;
+            // A spring shares its pair's joint in the library with the other springs there: it moves to another.
+            if (this is SpringJoint2D { SolverIndex: >= 0 }) Remake();
+            else AetherJoint.CollideConnected = value;
         }
     }
 

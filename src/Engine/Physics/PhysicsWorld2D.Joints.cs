@@ -49,12 +49,12 @@ public sealed partial class PhysicsWorld2D
         else bodyB = connected.Body;
         if (bodyB == a.Body) return false;
         var joint = j.Create(a.Body, bodyB, Pose2D.Of(a.Transform), j.ConnectedPose());
-        _world.Add(joint);
         if (!LibrarySolvesSprings && j is SpringJoint2D spring && joint is nkast.Aether.Physics2D.Dynamics.Joints.DistanceJoint { Frequency: > 0 } soft)
         {
-            joint.Enabled = false; // kept for islands and collision filtering; solved by our own loop
+            LinkSpring(joint, a, connected);
             _springs.Add(spring, soft, a, connected);
         }
+        else _world.Add(joint);
         j.AetherJoint = joint;
         j.BodyA = a;
         j.BodyB = connected;
@@ -89,8 +89,12 @@ public sealed partial class PhysicsWorld2D
         var joint = j.AetherJoint;
         if (joint == null) return;
         j.AetherJoint = null;
-        if (j is SpringJoint2D spring) _springs.Remove(spring);
-        _world.Remove(joint);
+        if (j is SpringJoint2D spring && spring.SolverIndex >= 0)
+        {
+            _springs.Remove(spring);
+            UnlinkSpring(joint, j.BodyA!, j.BodyB);
+        }
+        else _world.Remove(joint);
         j.BodyA?.Joints.Remove(j);
         j.BodyB?.Joints.Remove(j);
         j.BodyA = j.BodyB = null;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Squishbox.Engine;
 
 /// <summary>
@@ -77,25 +75,5 @@ internal sealed partial class SoftSpringSolver
             return false;
         if (first.BodyA == second.BodyA) return first.LocalAnchorA == second.LocalAnchorA && first.LocalAnchorB == second.LocalAnchorB;
         return first.LocalAnchorA == second.LocalAnchorB && first.LocalAnchorB == second.LocalAnchorA;
-    }
-
-    private readonly struct BodyPair : IEquatable<BodyPair>
-    {
-        private readonly Rigidbody2D _a;
-        private readonly Rigidbody2D? _b;
-
-        public BodyPair(Rigidbody2D a, Rigidbody2D? b)
-        {
-            _a = a;
-            _b = b;
-        }
-
-        public bool Equals(BodyPair other) =>
-            (ReferenceEquals(_a, other._a) && ReferenceEquals(_b, other._b)) ||
-            (ReferenceEquals(_a, other._b) && ReferenceEquals(_b, other._a));
-
-        public override bool Equals(object? obj) => obj is BodyPair other && Equals(other);
-
-        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_a) ^ (_b == null ? 0 : RuntimeHelpers.GetHashCode(_b));
     }
 }

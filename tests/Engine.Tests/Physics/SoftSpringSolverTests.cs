@@ -136,6 +136,36 @@ public class SoftSpringSolverTests
     }
 
     [Fact]
+    public void JoinedBallsStayOverlappedUntilTheirLastSpringGoes()
+    {
+        var f = new PhysicsFixture();
+        PhysicsWorld2D.Of(f.Scene).Gravity = Vector2.Zero;
+        var left = f.Ball("left", new Vector2(0, 1));
+        var right = f.Ball("right", new Vector2(0.2f, 1));
+        var first = left.GameObject.AddComponent<SpringJoint2D>();
+        first.ConnectedBody = right;
+        var second = right.GameObject.AddComponent<SpringJoint2D>();
+        second.ConnectedBody = left;
+        foreach (var s in new[] { first, second }) s.Frequency = 5f;
+
+        // Flung together, the pair keeps being looked at again by the broad phase as it travels.
+        float Fling()
+        {
+            var v = new Vector2(0, left.Position.Y < 5 ? 4f : -4f);
+            left.Velocity = right.Velocity = v;
+            f.Steps(40);
+            return Vector2.Distance(left.Position, right.Position);
+        }
+
+        Assert.Equal(0.2f, Fling(), 0.01f);
+        f.Scene.DestroyImmediate(first);
+        Assert.Equal(0.2f, Fling(), 0.01f);
+        f.Scene.DestroyImmediate(second);
+        Assert.True(Fling() > 0.28f, "free balls push each other apart");
+        f.AssertNothingThrown();
+    }
+
+    [Fact]
     public void SpringsOfABodyTakenOutOfTheWorldStopActingAndComeBackWithIt()
     {
         var f = new PhysicsFixture();
