@@ -25,6 +25,10 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or one above it; readers cache against it.</summary>
     public int Version { get; private set; }
 
+    private Matrix4x4 _toLocal;
+    private int _toLocalVersion = -1;
+    private bool _hasToLocal;
+
     /// <summary>Raised after this transform's own local pose is set (not when a parent moves).</summary>
     internal Action<Transform>? Changed;
 
@@ -100,9 +104,27 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        // Bodies write their world positions under the same parent every physics step: the parent's inverse is
+        // kept until it or one of its ancestors moves.
+        if (_toLocalVersion != Version)
+        {
+            _toLocalVersion = Version;
+            _hasToLocal = Matrix4x4.Invert(LocalToWorld(), out _toLocal);
+        }
+        return _hasToLocal ? Vector3.Transform(world, _toLocal) : InverseTransformPointExactly(world);
+    }
+
+    private Vector3 InverseTransformPointExactly(Vector3 world)
+    {
         var p = Parent == null ? world : Parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return SafeDivide(p, _localScale);
+    }
+
+    private Matrix4x4 LocalToWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        return Parent == null ? local : local * Parent.LocalToWorld();
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);

@@ -261,17 +261,13 @@ internal sealed partial class SoftSpringSolver
 
         float crossA = Cross(row.RA, u), crossB = Cross(row.RB, u);
         float invMass = a.InvMass + a.InvInertia * crossA * crossA + b.InvMass + b.InvInertia * crossB * crossB;
-        float mass = invMass != 0f ? 1f / invMass : 0f;
-        float omega = 2f * MathF.PI * joint.Frequency;
-        float both = row.Twin >= 0 ? 2f : 1f;
-        float damping = both * 2f * mass * joint.DampingRatio * omega;
-        float stiffness = both * mass * omega * omega;
-        float gamma = h * (damping + h * stiffness);
-        gamma = gamma != 0f ? 1f / gamma : 0f;
-        row.Gamma = gamma;
-        row.Bias = (length - joint.Length) * h * stiffness * gamma;
-        invMass += gamma;
-        row.Mass = invMass != 0f ? 1f / invMass : 0f;
+        ref var soft = ref spring.Soft;
+        // The softness depends on the masses, settings and step only, which rarely change between steps.
+        if (invMass != soft.InvMass || h != soft.Step || joint.Frequency != soft.Frequency || joint.DampingRatio != soft.DampingRatio || row.Twin >= 0 != soft.Doubled)
+            soft = Softness.Of(invMass, h, joint.Frequency, joint.DampingRatio, row.Twin >= 0);
+        row.Gamma = soft.Gamma;
+        row.Bias = (length - joint.Length) * h * soft.Stiffness * soft.Gamma;
+        row.Mass = soft.Mass;
 
         row.PushA = a.InvMass * u;
         row.PushB = b.InvMass * u;
@@ -360,6 +356,33 @@ internal sealed partial class SoftSpringSolver
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
     private static Vector2 Cross(float w, Vector2 r) => new(-w * r.Y, w * r.X);
 
+    /// <summary>A spring's soft-constraint terms for one set of masses, settings and step length.</summary>
+    private struct Softness
+    {
+        public float InvMass, Step, Frequency, DampingRatio;
+        public bool Doubled;
+        public float Gamma, Stiffness, Mass;
+
+        public static Softness Of(float invMass, float h, float frequency, float dampingRatio, bool doubled)
+        {
+            float mass = invMass != 0f ? 1f / invMass : 0f;
+            float omega = 2f * MathF.PI * frequency;
+            float both = doubled ? 2f : 1f;
+            float damping = both * 2f * mass * dampingRatio * omega;
+            float stiffness = both * mass * omega * omega;
+            float gamma = h * (damping + h * stiffness);
+            gamma = gamma != 0f ? 1f / gamma : 0f;
+            float softened = invMass + gamma;
+            return new Softness
+            {
+                InvMass = invMass, Step = h, Frequency = frequency, DampingRatio = dampingRatio, Doubled = doubled,
+                Gamma = gamma,
+                Stiffness = stiffness,
+                Mass = softened != 0f ? 1f / softened : 0f,
+            };
+        }
+    }
+
     private struct Spring
     {
         public SpringJoint2D Component;
@@ -369,6 +392,7 @@ internal sealed partial class SoftSpringSolver
         public float Impulse;
         public int Twin;
         public bool Doubled;
+        public Softness Soft;
     }
 
     private struct Row
