@@ -68,6 +68,8 @@ internal sealed partial class SoftSpringSolver
         ContactProbe.WorldPoints(in manifold, c, out var normal, out var point0, out var point1);
         row.Contact = c;
         row.Manifold = manifold;
+        // Round joints with frozen turning against walls: nothing turns, so the arms drop out.
+        row.Turning = a.InvInertia != 0f || b.InvInertia != 0f || a.W != 0f || b.W != 0f;
         row.Owned = owned;
         row.A = slotA;
         row.B = slotB;
@@ -110,6 +112,11 @@ internal sealed partial class SoftSpringSolver
             ref var row = ref _contacts[i];
             ref var a = ref _motion[row.A];
             ref var b = ref _motion[row.B];
+            if (!row.Turning && row.PointCount == 1)
+            {
+                SolveSlidingPoint(ref row, ref a, ref b);
+                continue;
+            }
             for (int k = 0; k < row.PointCount; k++)
             {
                 ref var point = ref k == 0 ? ref row.P0 : ref row.P1;
@@ -130,6 +137,27 @@ internal sealed partial class SoftSpringSolver
                 ApplyContact(ref a, ref b, ref point, lambda * row.Normal);
             }
         }
+    }
+
+    /// <summary>The same rule for one point between bodies that do not turn.</summary>
+    private static void SolveSlidingPoint(ref ContactRow row, ref Motion a, ref Motion b)
+    {
+        ref var point = ref row.P0;
+        var dv = b.V - a.V;
+        float vt = Vector2.Dot(dv, row.Tangent) - row.TangentSpeed;
+        float maxFriction = row.Friction * point.NormalImpulse;
+        float total = Math.Clamp(point.TangentImpulse - point.TangentMass * vt, -maxFriction, maxFriction);
+        var p = (total - point.TangentImpulse) * row.Tangent;
+        point.TangentImpulse = total;
+        a.V -= a.InvMass * p;
+        b.V += b.InvMass * p;
+
+        float vn = Vector2.Dot(b.V - a.V, row.Normal);
+        total = MathF.Max(point.NormalImpulse - point.NormalMass * (vn - point.Bias), 0f);
+        p = (total - point.NormalImpulse) * row.Normal;
+        point.NormalImpulse = total;
+        a.V -= a.InvMass * p;
+        b.V += b.InvMass * p;
     }
 
     /// <summary>
@@ -183,7 +211,7 @@ internal sealed partial class SoftSpringSolver
     {
         public Contact Contact;
         public Manifold Manifold;
-        public bool Owned;
+        public bool Owned, Turning;
         public int A, B, PointCount;
         public Vector2 Normal, Tangent;
         public float Friction, Restitution, TangentSpeed;

@@ -108,8 +108,7 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
             // values differ from the world ones only by the root's pose, which is read once per move of the root.
             if (root.Version != rootVersion) ReadRoot(root);
             var d = Direction(Vector3.TransformNormal(neighbourA.LocalPosition - neighbourB.LocalPosition, rootToWorld));
-            rigTransform.LocalPosition = Transform.LocalPosition;
-            rigTransform.LocalRotation = rootInverseTurned * TurnAboutZ(initConnectedDif, d) * initRotOffset;
+            rigTransform.SetLocalPositionAndRotation(Transform.LocalPosition, rootInverseTurned * TurnAboutZ(initConnectedDif, d) * initRotOffset);
         }
         else
         {
