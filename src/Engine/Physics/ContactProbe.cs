@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -38,10 +39,12 @@ internal static class ContactProbe
     /// </summary>
     public static bool ApartRound(Contact contact)
     {
-        Fixture fa = contact.FixtureA, fb = contact.FixtureB;
-        if (fa.Shape is not CircleShape ca || fb.Shape is not CircleShape cb || ca.Position != default || cb.Position != default)
-            return false;
-        var gap = fb.Body.Position - fa.Body.Position;
+        Shape sa = contact.FixtureA.Shape, sb = contact.FixtureB.Shape;
+        if (sa.ShapeType != ShapeType.Circle || sb.ShapeType != ShapeType.Circle) return false;
+        var ca = Unsafe.As<CircleShape>(sa);
+        var cb = Unsafe.As<CircleShape>(sb);
+        if (ca.Position != default || cb.Position != default) return false;
+        var gap = contact.FixtureB.Body.Position - contact.FixtureA.Body.Position;
         float reach = ca.Radius + cb.Radius;
         return gap.X * gap.X + gap.Y * gap.Y > reach * reach;
     }
