@@ -20,6 +20,7 @@ public sealed class SelectionManager : Component
     public const float SLIDE_TIME = 1f;
     public const float SCROLL_PER_PIXEL = 0.0175f;
     public const float SCROLL_EASE = 0.025f;
+    public const float SCROLL_SNAP = 0.001f;
     public const float RISE_ON_ACTIVATE = 0.15f;
 
     /// <summary>The bodies still in the row, in slot order.</summary>
@@ -149,6 +150,8 @@ public sealed class SelectionManager : Component
         var p = Transform.Position;
         float target = p.X < 3f - 3f * n ? 3f - 3f * n : MathF.Min(p.X, 2f);
         if (target == p.X) return;
-        Transform.Position = p with { X = p.X + SCROLL_EASE * (target - p.X) };
+        // Close enough, it lands: easing by a fraction would otherwise nudge the row (and every body in it) forever.
+        float x = MathF.Abs(target - p.X) < SCROLL_SNAP ? target : p.X + SCROLL_EASE * (target - p.X);
+        Transform.Position = p with { X = x };
     }
 }

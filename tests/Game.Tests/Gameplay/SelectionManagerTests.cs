@@ -103,7 +103,10 @@ public class SelectionManagerTests
         q.Up(at);
         Assert.False(q.Queue.fingerDownOnUI);
         q.Field.Host.RunGameSeconds(8);
-        Assert.InRange(q.Queue.Transform.Position.X, -9.05f, -9f);
+        Assert.Equal(-9f, q.Queue.Transform.Position.X); // it lands, and then the row stops moving
+        int settled = q.Queue.Transform.Version;
+        q.Field.Host.RunGameSeconds(1);
+        Assert.Equal(settled, q.Queue.Transform.Version);
 
         at = q.ScreenOf(q.Bodies[0]);
         q.Down(at);
