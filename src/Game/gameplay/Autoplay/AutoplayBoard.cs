@@ -20,7 +20,26 @@ internal sealed class AutoplayBoard
     private readonly Dictionary<SoftbodyController, Slot> _assigned = new();
     private readonly Dictionary<SoftbodyType, Vector3> _localCentres = new();
 
+    private readonly List<SoftbodyController> _bodies = new();
+    private float _bodiesReadAt = float.NegativeInfinity;
+
+    /// <summary>How long the list of bodies is trusted: bodies only come and go with levels and their rows.</summary>
+    private const float BODIES_FRESH_FOR = 0.25f;
+
     public AutoplayBoard(Scene scene) => _scene = scene;
+
+    /// <summary>Every soft body in the scene, read again now and then instead of searching the scene each frame.</summary>
+    private List<SoftbodyController> Bodies()
+    {
+        float now = _scene.Time.Time;
+        if (now - _bodiesReadAt >= BODIES_FRESH_FOR || now < _bodiesReadAt)
+        {
+            _bodies.Clear();
+            _bodies.AddRange(_scene.FindAll<SoftbodyController>());
+            _bodiesReadAt = now;
+        }
+        return _bodies;
+    }
 
     public LevelController? Level { get; private set; }
     public WinChecker? Checker { get; private set; }
@@ -31,6 +50,7 @@ internal sealed class AutoplayBoard
     {
         if (level == Level && (level == null || !level.IsDestroyed)) return false;
         Level = level is { IsDestroyed: false } ? level : null;
+        _bodiesReadAt = float.NegativeInfinity;
         _slots.Clear();
         _assigned.Clear();
         Checker = Level?.GameObject.GetComponentInChildren<WinChecker>(true);
@@ -55,13 +75,13 @@ internal sealed class AutoplayBoard
     }
 
     /// <summary>Playable bodies that have left the row but are not yet live.</summary>
-    public bool AnyEntering() => _scene.FindAll<SoftbodyController>().Any(b => !b.isWall && b.IsClicked && !b.isActive);
+    public bool AnyEntering() => Bodies().Any(b => !b.IsDestroyed && !b.isWall && b.IsClicked && !b.isActive);
 
     /// <summary>Playable bodies in play that have a place of the solution, lowest place first.</summary>
     public List<(SoftbodyController Body, Slot Slot)> InPlay()
     {
         var list = new List<(SoftbodyController, Slot)>();
-        foreach (var body in _scene.FindAll<SoftbodyController>())
+        foreach (var body in Bodies())
         {
             if (body.isWall || !body.isActive || body.IsDestroyed) continue;
             if (SlotOf(body) is { } slot) list.Add((body, slot));
