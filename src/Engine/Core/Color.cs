@@ -19,6 +19,17 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color Scaled(float k) => new(R * k, G * k, B * k, A);
 
+    /// <summary>Pushed away from its grey by <paramref name="amount"/> (1 leaves it), each channel kept within 0 to 1.</summary>
+    public Color Saturated(float amount)
+    {
+        float grey = (R + G + B) / 3f;
+        return new Color(
+            Math.Clamp(grey + (R - grey) * amount, 0f, 1f),
+            Math.Clamp(grey + (G - grey) * amount, 0f, 1f),
+            Math.Clamp(grey + (B - grey) * amount, 0f, 1f),
+            A);
+    }
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {

@@ -19,7 +19,6 @@ internal static class ContactProbe
     {
         manifold = default;
         Fixture fa = contact.FixtureA, fb = contact.FixtureB;
-        if (ApartRound(contact)) return true;
         fa.Body.GetTransform(out AetherTransform xfA);
         fb.Body.GetTransform(out AetherTransform xfB);
         switch (fa.Shape, fb.Shape)

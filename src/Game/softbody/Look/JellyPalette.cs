@@ -47,9 +47,9 @@ public static class JellyPalette
         {
             Name = "Jelly " + name,
             GradientTop = Color.Lerp(colour, Color.White, 0.36f),
-            GradientBottom = Saturate(colour.Scaled(0.84f), 1.08f),
+            GradientBottom = colour.Scaled(0.84f).Saturated(1.08f),
             RimWidth = 5f,
-            RimColor = Saturate(colour.Scaled(0.62f), 1.15f),
+            RimColor = colour.Scaled(0.62f).Saturated(1.15f),
         };
         material.SetColor(GLOSS, new Color(1f, 1f, 1f, 0.72f));
         material.SetColor(EYES, new Color(0.16f, 0.12f, 0.2f));
@@ -67,16 +67,5 @@ public static class JellyPalette
             RimWidth = 5f,
             RimColor = Color.FromHex("#5A5F67"),
         };
-    }
-
-    /// <summary>Pushes a colour away from its grey by <paramref name="amount"/> (1 leaves it).</summary>
-    private static Color Saturate(Color c, float amount)
-    {
-        float grey = (c.R + c.G + c.B) / 3f;
-        return new Color(
-            Math.Clamp(grey + (c.R - grey) * amount, 0f, 1f),
-            Math.Clamp(grey + (c.G - grey) * amount, 0f, 1f),
-            Math.Clamp(grey + (c.B - grey) * amount, 0f, 1f),
-            c.A);
     }
 }

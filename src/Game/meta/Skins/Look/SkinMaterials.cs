@@ -40,13 +40,13 @@ public static class SkinMaterials
         {
             material.Color = fill;
             material.GradientTop = Tinted(Color.Lerp(fill, Color.White, f.Lighten), f.TintTop);
-            material.GradientBottom = Tinted(Saturate(fill.Scaled(f.Shade), f.Saturate), f.TintBottom);
+            material.GradientBottom = Tinted(fill.Scaled(f.Shade).Saturated(f.Saturate), f.TintBottom);
         }
         material.Color = material.Color.WithAlpha(f.Alpha);
         material.GradientTop = material.GradientTop!.Value.WithAlpha(f.Alpha);
         material.GradientBottom = material.GradientBottom!.Value.WithAlpha(f.Alpha);
         material.RimWidth = f.Rim;
-        material.RimColor = Color.Lerp(Saturate(colour.Scaled(f.RimShade), 1.15f), Color.White, f.RimLighten);
+        material.RimColor = Color.Lerp(colour.Scaled(f.RimShade).Saturated(1.15f), Color.White, f.RimLighten);
         if (f.Highlight > 0)
         {
             material.HighlightColor = Color.White.WithAlpha(f.Highlight);
@@ -59,15 +59,4 @@ public static class SkinMaterials
 
     private static Color Tinted(Color c, (string Colour, float Amount)? tint) =>
         tint is { } t ? Color.Lerp(c, Color.FromHex(t.Colour), t.Amount) : c;
-
-    /// <summary>Pushes a colour away from its grey by <paramref name="amount"/> (1 leaves it).</summary>
-    internal static Color Saturate(Color c, float amount)
-    {
-        float grey = (c.R + c.G + c.B) / 3f;
-        return new Color(
-            Math.Clamp(grey + (c.R - grey) * amount, 0f, 1f),
-            Math.Clamp(grey + (c.G - grey) * amount, 0f, 1f),
-            Math.Clamp(grey + (c.B - grey) * amount, 0f, 1f),
-            c.A);
-    }
 }
