@@ -38,6 +38,12 @@ public sealed class GameTime
     public long PhysicsStepCount { get; private set; }
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>
+    /// True during the frame's last physics step (and between frames): work whose result is only seen once the
+    /// frame is drawn can wait for it.
+    /// </summary>
+    public bool LastStepOfFrame { get; internal set; } = true;
+
     /// <summary>Starts a frame: advances both clocks and returns how many physics steps it runs.</summary>
     internal int BeginFrame(double realDelta)
     {

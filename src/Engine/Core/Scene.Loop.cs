@@ -16,7 +16,12 @@ public sealed partial class Scene
         if (!IsRunning) Begin();
         int steps = Time.BeginFrame(realDelta);
         RunStarts();
-        for (int i = 0; i < steps; i++) RunPhysicsStep();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.LastStepOfFrame = i == steps - 1;
+            RunPhysicsStep();
+        }
+        Time.LastStepOfFrame = true;
         var systems = _systems;
         for (int i = 0; i < systems.Length; i++) GuardSystem(systems[i], static s => s.OnBeforeFrame());
         RunStarts();

@@ -56,17 +56,6 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         AutoClearForces = true, // forces are handed over afresh every step
     };
 
-    private int AwakeDynamicCount()
-    {
-        int count = 0;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i].Body;
-            if (b != null && b.Enabled && b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) count++;
-        }
-        return count;
-    }
-
     internal void Simulate(float dt)
     {
         if (dt <= 0) return;
@@ -86,7 +75,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         // When the spring solver already settled every moving body with its contacts, the library's own
         // velocity passes only polish; a body it did not see gets the library's full count.
         var iterations = _solverIterations;
-        if (_springs.PreparedCount > 0 && _springs.UnownedContacts == 0 && AwakeDynamicCount() == _springs.PreparedCount)
+        if (_springs.PreparedCount > 0 && _springs.UnownedContacts == 0 && _springs.AwakeMovers == _springs.PreparedCount)
             iterations.VelocityIterations = PolishIterations;
         _world.Step(dt, ref iterations);
         RunDeferred();

@@ -31,12 +31,12 @@ internal sealed partial class SoftSpringSolver
             var body = _frames[own].Body!;
             for (ContactEdge? edge = body.ContactList; edge != null; edge = edge.Next)
             {
-                var c = edge.Contact;
-                if (!c.Enabled || ContactProbe.ApartRound(c)) continue;
                 var otherBody = edge.Other;
                 int other = PreparedSlotOf(otherBody);
                 // A contact between two moving bodies with springs is taken once, from the lower slot.
                 if (other >= 0 && other < own && otherBody.BodyType == AetherBodyType.Dynamic) continue;
+                var c = edge.Contact;
+                if (!c.Enabled || ContactProbe.ApartRound(c)) continue;
                 bool ownIsA = c.FixtureA.Body == body;
                 AddContact(c, ownIsA ? own : other, ownIsA ? other : own, dtRatio);
             }

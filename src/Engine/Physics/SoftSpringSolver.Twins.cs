@@ -26,7 +26,9 @@ internal sealed partial class SoftSpringSolver
     /// <summary>Looks again whether a spring and its twin still match, after one of them changed its settings.</summary>
     internal void Refresh(SpringJoint2D component)
     {
-        if (component.SolverIndex >= 0) Refresh(component.SolverIndex);
+        if (component.SolverIndex < 0) return;
+        ReadSettings(ref _springs[component.SolverIndex]);
+        Refresh(component.SolverIndex);
     }
 
     private void Refresh(int index)

@@ -38,13 +38,28 @@ internal sealed partial class SoftSpringSolver
     /// <summary>Moving bodies the last solve handled, springs and contacts together.</summary>
     internal int PreparedCount => _preparedCount;
 
+    /// <summary>Awake dynamic bodies in the world after the last solve, which wakes some.</summary>
+    internal int AwakeMovers { get; private set; }
+
     internal void Add(SpringJoint2D component, DistanceJoint joint, Rigidbody2D a, Rigidbody2D? b)
     {
         if (component.SolverIndex >= 0) return;
         if (_count == _springs.Length) Array.Resize(ref _springs, _count * 2);
         component.SolverIndex = _count;
         _springs[_count] = new Spring { Component = component, Joint = joint, A = a, B = b };
+        ReadSettings(ref _springs[_count]);
         Pair(_count++);
+    }
+
+    /// <summary>What the iterations need of the library's joint, kept with the spring; its anchors never change.</summary>
+    private static void ReadSettings(ref Spring spring)
+    {
+        var joint = spring.Joint;
+        spring.Length = joint.Length;
+        spring.Frequency = joint.Frequency;
+        spring.DampingRatio = joint.DampingRatio;
+        spring.LocalAnchorA = joint.LocalAnchorA.ToNumerics();
+        spring.LocalAnchorB = joint.LocalAnchorB.ToNumerics();
     }
 
     internal void Remove(SpringJoint2D component)
@@ -74,6 +89,7 @@ internal sealed partial class SoftSpringSolver
         _lastStep = h;
         _preparedCount = 0;
         UnownedContacts = 0;
+        AwakeMovers = 0;
         if (_count == 0) return;
         if (++_stamp == int.MaxValue)
         {
@@ -159,13 +175,16 @@ internal sealed partial class SoftSpringSolver
             if (body.Awake && type != AetherBodyType.Static) flags |= LiveFlag;
             if (body.Enabled) flags |= InWorldFlag;
             _flags[i] = (byte)flags;
+            if (flags == (MovesFlag | LiveFlag | InWorldFlag)) AwakeMovers++;
         }
     }
 
+    /// <summary>Only bodies that move and are in the world are woken.</summary>
     private void Wake(Body body, int index)
     {
         body.Awake = true;
         _flags[index] |= LiveFlag;
+        AwakeMovers++;
     }
 
     /// <summary>A step through the springs that visits each once and keeps neighbours in the list apart.</summary>
@@ -246,13 +265,12 @@ internal sealed partial class SoftSpringSolver
     private void InitRow(ref Row row, float h, float dtRatio)
     {
         ref var spring = ref _springs[row.Spring];
-        var joint = spring.Joint;
         ref var frameA = ref _frames[row.A];
         ref var frameB = ref _frames[row.B];
         ref var a = ref _motion[row.A];
         ref var b = ref _motion[row.B];
-        row.RA = Arm(joint.LocalAnchorA.ToNumerics() - frameA.LocalCentre, frameA.Body!);
-        row.RB = Arm(joint.LocalAnchorB.ToNumerics() - frameB.LocalCentre, frameB.Body!);
+        row.RA = Arm(spring.LocalAnchorA - frameA.LocalCentre, frameA.Body!);
+        row.RB = Arm(spring.LocalAnchorB - frameB.LocalCentre, frameB.Body!);
         row.Turning = row.RA != Vector2.Zero || row.RB != Vector2.Zero;
         var u = frameB.Centre + row.RB - frameA.Centre - row.RA;
         float length = u.Length();
@@ -263,10 +281,10 @@ internal sealed partial class SoftSpringSolver
         float invMass = a.InvMass + a.InvInertia * crossA * crossA + b.InvMass + b.InvInertia * crossB * crossB;
         ref var soft = ref spring.Soft;
         // The softness depends on the masses, settings and step only, which rarely change between steps.
-        if (invMass != soft.InvMass || h != soft.Step || joint.Frequency != soft.Frequency || joint.DampingRatio != soft.DampingRatio || row.Twin >= 0 != soft.Doubled)
-            soft = Softness.Of(invMass, h, joint.Frequency, joint.DampingRatio, row.Twin >= 0);
+        if (invMass != soft.InvMass || h != soft.Step || spring.Frequency != soft.Frequency || spring.DampingRatio != soft.DampingRatio || row.Twin >= 0 != soft.Doubled)
+            soft = Softness.Of(invMass, h, spring.Frequency, spring.DampingRatio, row.Twin >= 0);
         row.Gamma = soft.Gamma;
-        row.Bias = (length - joint.Length) * h * soft.Stiffness * soft.Gamma;
+        row.Bias = (length - spring.Length) * h * soft.Stiffness * soft.Gamma;
         row.Mass = soft.Mass;
 
         row.PushA = a.InvMass * u;
@@ -393,6 +411,8 @@ internal sealed partial class SoftSpringSolver
         public int Twin;
         public bool Doubled;
         public Softness Soft;
+        public float Length, Frequency, DampingRatio;
+        public Vector2 LocalAnchorA, LocalAnchorB;
     }
 
     private struct Row

@@ -89,7 +89,12 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
         }
     }
 
-    protected override void OnPhysicsStep() => UpdateRig();
+    protected override void OnPhysicsStep()
+    {
+        // The rig only shows when the frame is drawn, and it is placed from where the joints stand, not from where
+        // it was: placing it in the frame's last step leaves it exactly as placing it in every step would.
+        if (Scene.Time.LastStepOfFrame) UpdateRig();
+    }
 
     /// <summary>Moves the rig to this joint and turns it as far as the two outline neighbours have turned.</summary>
     internal void UpdateRig()
