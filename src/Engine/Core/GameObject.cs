@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Squishbox.Engine;
 
 /// <summary>
@@ -86,7 +88,10 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsDestroyedFlag) return t;
+        {
+            var c = _components[i];
+            if (ComponentType<T>.Matches(c) && !c.IsDestroyedFlag) return Unsafe.As<T>(c);
+        }
         return null;
     }
 
@@ -99,7 +104,10 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsDestroyedFlag) results.Add(t);
+        {
+            var c = _components[i];
+            if (ComponentType<T>.Matches(c) && !c.IsDestroyedFlag) results.Add(Unsafe.As<T>(c));
+        }
     }
 
     public List<T> GetComponents<T>() where T : class

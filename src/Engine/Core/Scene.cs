@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Squishbox.Engine;
 
 /// <summary>
@@ -95,7 +97,7 @@ public sealed partial class Scene
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return null;
         foreach (var c in go.Components)
-            if (c is T match && c.Enabled && !c.IsDestroyedFlag) return match;
+            if (ComponentType<T>.Matches(c) && c.Enabled && !c.IsDestroyedFlag) return Unsafe.As<T>(c);
         foreach (var child in t.Children)
         {
             var found = FindFirstIn<T>(child);
@@ -117,7 +119,7 @@ public sealed partial class Scene
         var go = t.GameObject;
         if (!includeInactive && !go.ActiveInHierarchy) return;
         foreach (var c in go.Components)
-            if (c is T match && !c.IsDestroyedFlag && (includeInactive || c.Enabled)) list.Add(match);
+            if (ComponentType<T>.Matches(c) && !c.IsDestroyedFlag && (includeInactive || c.Enabled)) list.Add(Unsafe.As<T>(c));
         foreach (var child in t.Children) CollectIn(child, includeInactive, list);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using KorvoGames.Levels;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
@@ -143,8 +144,19 @@ internal sealed class AutoplayBoard
         return (left, right, bottom);
     }
 
-    public static List<SoftbodyJoint> Joints(SoftbodyController body) =>
-        body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
+    /// <summary>A body's joints, searched once a frame: the player asks for them several times in one.</summary>
+    public static List<SoftbodyJoint> Joints(SoftbodyController body)
+    {
+        int frame = body.Scene?.Time.FrameCount ?? -1;
+        if (JointsSeen.TryGetValue(body, out var seen) && seen.Frame == frame && frame >= 0) return seen.Joints;
+        var joints = body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
+        JointsSeen.AddOrUpdate(body, new SeenJoints(frame, joints));
+        return joints;
+    }
+
+    private static readonly ConditionalWeakTable<SoftbodyController, SeenJoints> JointsSeen = new();
+
+    private sealed record SeenJoints(int Frame, List<SoftbodyJoint> Joints);
 
     /// <summary>Mean position of the body's joints in the play plane.</summary>
     public static Vector2 Centre(SoftbodyController body)
