@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         // Gravity is applied per body, so each can scale its own.
         _world = new World(nkast.Aether.Physics2D.Common.Vector2.Zero);
         _world.ContactManager.BeginContact = _onBeginContact = OnBeginContact;
+        _world.ContactManager.ContactFilter = MayTouch;
         _queryReport = ReportOverlap;
         _ground = _world.CreateBody(default, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
     }
