@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Squishbox.Engine;
 
 /// <summary>
@@ -8,12 +6,11 @@ namespace Squishbox.Engine;
 /// </summary>
 internal static class ComponentType<T> where T : class
 {
-    private static readonly Type? Sealed = typeof(T).IsSealed ? typeof(T) : null;
+    private static readonly nint Sealed = typeof(T).IsSealed ? typeof(T).TypeHandle.Value : 0;
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Matches(object c)
     {
-        var exact = Sealed;
-        return exact != null ? c.GetType() == exact : c is T;
+        nint exact = Sealed;
+        return exact != 0 ? Type.GetTypeHandle(c).Value == exact : c is T;
     }
 }
