@@ -8,9 +8,9 @@ namespace Squishbox.Bench;
 
 /// <summary>
 /// Twelve soft bodies in play, resting in a wide box after a fall. <see cref="JointsAndRigs"/> is the game's own
-/// work at every physics step for them (every joint places and turns its rig); <see cref="PhysicsStep"/> is the
-/// physics engine's step of the same scene, for scale. The goal for the game's own work: under 0.05 ms and no
-/// allocation per step.
+/// work when the joints place and turn their rigs, which they do in a frame's last physics step;
+/// <see cref="PhysicsStep"/> is the physics engine's step of the same scene, for scale. The goal for the game's own
+/// work: under 0.05 ms and no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class SoftbodyBenchmarks

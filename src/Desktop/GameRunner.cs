@@ -67,8 +67,10 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
 
     private static int RunHeadless(SquishboxGame game, RunLimits limits)
     {
-        using var interrupt = new StopSignals();
-        while (!interrupt.Raised && !limits.Reached(game)) game.Host.Step();
+        // Ctrl+C and SIGTERM end the loop, so the game still quits properly and saves.
+        using var interrupt = new CancellationTokenSource();
+        using var signals = new QuitSignals(interrupt.Cancel);
+        while (!interrupt.IsCancellationRequested && !limits.Reached(game)) game.Host.Step();
         game.Quit();
         return EXIT_OK;
     }

@@ -1,3 +1,5 @@
+using KorvoGames.Services;
+
 namespace KorvoGames.Tests;
 
 /// <summary>A fresh data directory for one test, removed afterwards.</summary>
@@ -21,6 +23,9 @@ public sealed class TempDataDirectory : IDisposable
 
     public string[] SaveDirectoryFiles() =>
         Directory.Exists(SaveDirectory) ? Directory.GetFiles(SaveDirectory).Select(f => System.IO.Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray() : [];
+
+    /// <summary>The game analytics events written to this directory so far, in order.</summary>
+    public List<GameAnalyticsRecord> GameEvents() => GameAnalyticsRecord.ReadAll(System.IO.Path.Combine(Path, GameAnalyticsService.DEFAULT_FILE));
 
     public void Dispose()
     {

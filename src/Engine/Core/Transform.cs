@@ -91,17 +91,12 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        if (Parent == null)
+        if (Parent != null)
         {
-            _localPosition = position;
-            _localRotation = Quaternion.Normalize(rotation);
+            position = Parent.InverseTransformPoint(position);
+            rotation = Quaternion.Inverse(Parent.Rotation) * rotation;
         }
-        else
-        {
-            _localPosition = Parent.InverseTransformPoint(position);
-            _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
-        }
-        Touch();
+        SetLocalPositionAndRotation(position, rotation);
     }
 
     public Vector3 TransformPoint(Vector3 local)

@@ -50,14 +50,18 @@ public static class Shapes
         list.Ellipse(center, radius, radius, color, color, segments);
 
     /// <summary>An ellipse with a centre colour fading to an edge colour.</summary>
-    public static void Ellipse(this DrawList list, Vector2 center, float rx, float ry, Color inner, Color outer, int segments = 32)
+    public static void Ellipse(this DrawList list, Vector2 center, float rx, float ry, Color inner, Color outer, int segments = 32) =>
+        list.Ellipse(center, new Vector2(rx, 0), new Vector2(0, ry), inner, outer, segments);
+
+    /// <summary>An ellipse with half-axes <paramref name="ax"/> and <paramref name="ay"/> (any directions), its centre colour fading to an edge colour.</summary>
+    public static void Ellipse(this DrawList list, Vector2 center, Vector2 ax, Vector2 ay, Color inner, Color outer, int segments = 32)
     {
         int b = list.ReserveVertices(segments + 1, out var v);
         v[0] = new DrawVertex(center, inner, new Vector2(0.5f, 0.5f));
         for (int i = 0; i < segments; i++)
         {
             float a = i * MathF.Tau / segments;
-            v[i + 1] = new DrawVertex(center + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry), outer);
+            v[i + 1] = new DrawVertex(center + ax * MathF.Cos(a) + ay * MathF.Sin(a), outer);
         }
         Span<int> idx = stackalloc int[3];
         for (int i = 0; i < segments; i++)

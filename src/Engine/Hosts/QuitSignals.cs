@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Squishbox.Engine;
 
 /// <summary>Turns Ctrl+C and SIGTERM into a quit request instead of killing the process mid-frame.</summary>
-internal sealed class QuitSignals : IDisposable
+public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
 

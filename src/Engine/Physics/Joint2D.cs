@@ -33,8 +33,7 @@ public abstract class Joint2D : Component
             if (_enableCollision == value) return;
             _enableCollision = value;
             if (AetherJoint == null) return;
-            // A spring shares its pair's joint in the library with the other springs there: it moves to another.
-            if (this is SpringJoint2D { SolverIndex: >= 0 }) Remake();
+            if (SharesLibraryJoint) Remake();
             else AetherJoint.CollideConnected = value;
         }
     }
@@ -47,6 +46,12 @@ public abstract class Joint2D : Component
 
     /// <summary>Makes the library's joint between the two bodies; their poses are current.</summary>
     internal abstract Joint Create(Body a, Body b, Pose2D poseA, Pose2D poseB);
+
+    /// <summary>
+    /// True when the library's joint stands for a whole pair of bodies rather than for this joint alone: changing
+    /// whether the pair collides then moves this joint to another one.
+    /// </summary>
+    internal virtual bool SharesLibraryJoint => false;
 
     /// <summary>Drops the joint so it is made again, with the current settings, before the next step.</summary>
     protected void Remake()

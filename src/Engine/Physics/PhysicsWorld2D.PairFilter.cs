@@ -31,15 +31,6 @@ public sealed partial class PhysicsWorld2D
         return gapX * gapX + gapY * gapY <= reach * reach;
     }
 
-    /// <summary>Whether the library holds a contact (touching or not yet) between the two bodies.</summary>
-    internal static bool HasContact(Rigidbody2D a, Rigidbody2D b)
-    {
-        if (a.Body == null || b.Body == null) return false;
-        for (var edge = a.Body.ContactList; edge != null; edge = edge.Next)
-            if (edge.Other == b.Body) return true;
-        return false;
-    }
-
     private static float Gap(float lowA, float highA, float lowB, float highB) =>
         MathF.Max(0f, MathF.Max(lowB - highA, lowA - highB));
 }

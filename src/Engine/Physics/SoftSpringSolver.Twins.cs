@@ -69,13 +69,12 @@ internal sealed partial class SoftSpringSolver
     /// <summary>Whether spring <paramref name="i"/> and its twin are the same spring from either end.</summary>
     private bool SameAsTwin(int i)
     {
-        ref var a = ref _springs[i];
-        if (a.Twin < 0) return false;
-        var first = a.Joint;
-        var second = _springs[a.Twin].Joint;
+        ref var first = ref _springs[i];
+        if (first.Twin < 0) return false;
+        ref var second = ref _springs[first.Twin];
         if (first.Length != second.Length || first.Frequency != second.Frequency || first.DampingRatio != second.DampingRatio)
             return false;
-        if (first.BodyA == second.BodyA) return first.LocalAnchorA == second.LocalAnchorA && first.LocalAnchorB == second.LocalAnchorB;
+        if (ReferenceEquals(first.A, second.A)) return first.LocalAnchorA == second.LocalAnchorA && first.LocalAnchorB == second.LocalAnchorB;
         return first.LocalAnchorA == second.LocalAnchorB && first.LocalAnchorB == second.LocalAnchorA;
     }
 }

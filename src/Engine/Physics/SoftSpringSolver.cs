@@ -80,9 +80,9 @@ internal sealed partial class SoftSpringSolver
 
     /// <summary>
     /// Runs <paramref name="iterations"/> velocity iterations over every spring with an awake end that can move.
-    /// <paramref name="bodyCount"/> bounds the world indices of the bodies.
+    /// <paramref name="bodies"/> are the world's bodies, each at its world index.
     /// </summary>
-    internal void Solve(float h, int iterations, IReadOnlyList<Rigidbody2D> bodies, Body ground)
+    internal void Solve(float h, int iterations, List<Rigidbody2D> bodies, Body ground)
     {
         int bodyCount = bodies.Count;
         float dtRatio = _lastStep > 0 ? h / _lastStep : 0f;
@@ -159,7 +159,7 @@ internal sealed partial class SoftSpringSolver
     private byte[] _flags = new byte[64];
 
     /// <summary>Per body, once a step: dynamic, awake and not static, simulated.</summary>
-    private void ReadBodies(IReadOnlyList<Rigidbody2D> bodies)
+    private void ReadBodies(List<Rigidbody2D> bodies)
     {
         if (_flags.Length < bodies.Count) Array.Resize(ref _flags, Math.Max(bodies.Count, _flags.Length * 2));
         for (int i = 0; i < bodies.Count; i++)

@@ -19,6 +19,8 @@ public sealed class SpringJoint2D : AnchoredJoint2D
     /// <summary>Place in the world's own spring solver, or -1.</summary>
     internal int SolverIndex = -1;
 
+    internal override bool SharesLibraryJoint => SolverIndex >= 0;
+
     public SpringJoint2D() : base(autoConfigureConnectedAnchor: false) { }
 
     /// <summary>

@@ -32,5 +32,6 @@ public abstract class Renderer : Component
     /// <summary>The material's colour, or white without one.</summary>
     protected Color MaterialColor => Material?.Color ?? Color.White;
 
-    internal static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+    /// <summary>Two colours multiplied channel by channel: a colour tinted by a material.</summary>
+    protected internal static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

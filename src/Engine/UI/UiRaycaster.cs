@@ -8,15 +8,13 @@ namespace Squishbox.Engine;
 /// </summary>
 internal sealed class UiRaycaster
 {
-    private static readonly Comparison<(Canvas Canvas, int Index)> TopFirst = static (a, b) =>
-        a.Canvas.SortOrder != b.Canvas.SortOrder ? b.Canvas.SortOrder.CompareTo(a.Canvas.SortOrder) : b.Index.CompareTo(a.Index);
-
     private readonly List<Canvas> _canvases = new();
-    private readonly List<(Canvas Canvas, int Index)> _order = new();
+    private readonly List<Canvas> _order = new();
     private readonly List<int> _pathA = new(), _pathB = new();
-    private readonly Comparison<(Canvas Canvas, int Index)> _inHierarchyOrder;
+    private readonly Comparison<Canvas> _topFirst;
 
-    public UiRaycaster() => _inHierarchyOrder = (a, b) => HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform);
+    public UiRaycaster() => _topFirst = (a, b) =>
+        a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : HierarchyOrder(b.Transform, a.Transform);
 
     /// <summary>Canvases tell the raycaster they exist, so a raycast never walks the whole scene to find them.</summary>
     public void Add(Canvas canvas)
@@ -30,12 +28,9 @@ internal sealed class UiRaycaster
     {
         _order.Clear();
         for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsActiveAndEnabled) _order.Add((_canvases[i], 0));
-        // Hierarchy order among the live canvases: index by a sort on their places in the tree.
-        _order.Sort(_inHierarchyOrder);
-        for (int i = 0; i < _order.Count; i++) _order[i] = (_order[i].Canvas, i);
-        _order.Sort(TopFirst);
-        foreach (var (canvas, _) in _order)
+            if (_canvases[i].IsActiveAndEnabled) _order.Add(_canvases[i]);
+        _order.Sort(_topFirst);
+        foreach (var canvas in _order)
         {
             var hit = HitObject(canvas.GameObject, canvas.RootNode, screen);
             if (hit != null) return hit;

@@ -122,18 +122,12 @@ public class WinChecker : Component
 
     private void Decide()
     {
-        if (isFeverLevel)
-        {
-            Haptics.Play(HapticPreset.MediumImpact);
-            StopRoutine(checkCor);
-            levelWon = true;
-            feverLevelManager?.OnStagePass();
-            return;
-        }
-        Korvo.SystemContainer.LevelSystem.CurrentLevelController?.OnWinCheckerPassed();
+        bool fever = isFeverLevel;
+        if (!fever) Korvo.SystemContainer.LevelSystem.CurrentLevelController?.OnWinCheckerPassed();
         Haptics.Play(HapticPreset.MediumImpact);
         StopRoutine(checkCor);
         levelWon = true;
+        if (fever) feverLevelManager?.OnStagePass();
     }
 
     private void TurnGreen()

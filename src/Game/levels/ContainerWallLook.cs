@@ -17,7 +17,12 @@ public sealed class ContainerWallLook : Renderer
     public static readonly Color InsideTop = new(0.1f, 0.08f, 0.2f, 0.16f);
     public static readonly Color InsideBottom = new(0.1f, 0.08f, 0.2f, 0.24f);
 
-    private readonly Vector2[] outline = new Vector2[4 * (CORNER_SEGMENTS + 1)];
+    private const int OUTLINE_POINTS = 4 * (CORNER_SEGMENTS + 1);
+
+    private readonly Vector2[] outline = new Vector2[OUTLINE_POINTS];
+
+    /// <summary>The fan from the centre over the outline, the same for every slab.</summary>
+    private static readonly int[] FanIndices = BuildFan();
 
     /// <summary>Full width and height in the object's units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
@@ -38,26 +43,22 @@ public sealed class ContainerWallLook : Renderer
     {
         var toWorld = TransformMatrix.LocalToWorld(Transform);
         var view = context.View;
+        BuildOutline();
         if (ShadowColor.A > 0)
         {
             var shift = Matrix4x4.CreateTranslation(new Vector3(ShadowOffset, 0.01f));
             Fill(context, view, toWorld * shift, ShadowColor, ShadowColor);
         }
-        Fill(context, view, toWorld, MaterialTinted(BottomColor), MaterialTinted(TopColor));
+        var tint = MaterialColor;
+        Fill(context, view, toWorld, Multiply(BottomColor, tint), Multiply(TopColor, tint));
     }
 
-    private Color MaterialTinted(Color c)
-    {
-        var m = MaterialColor;
-        return new Color(c.R * m.R, c.G * m.G, c.B * m.B, c.A * m.A);
-    }
-
-    /// <summary>A fan from the centre over the rounded outline, coloured from bottom to top.</summary>
-    private void Fill(RenderContext context, in CameraView view, in Matrix4x4 toWorld, Color bottom, Color top)
+    /// <summary>The rounded outline for the present size and corner radius; shadow and face share it.</summary>
+    private void BuildOutline()
     {
         var half = Size / 2;
         float r = Math.Clamp(CornerRadius, 0f, MathF.Min(half.X, half.Y));
-        Vector2[] centres = [new(half.X - r, half.Y - r), new(-half.X + r, half.Y - r), new(-half.X + r, -half.Y + r), new(half.X - r, -half.Y + r)];
+        Span<Vector2> centres = [new(half.X - r, half.Y - r), new(-half.X + r, half.Y - r), new(-half.X + r, -half.Y + r), new(half.X - r, -half.Y + r)];
         int per = CORNER_SEGMENTS + 1;
         for (int c = 0; c < 4; c++)
             for (int i = 0; i < per; i++)
@@ -65,7 +66,24 @@ public sealed class ContainerWallLook : Renderer
                 float a = (c * 90f + 90f * i / CORNER_SEGMENTS) * (MathF.PI / 180f);
                 outline[c * per + i] = centres[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
             }
+    }
 
+    private static int[] BuildFan()
+    {
+        var idx = new int[OUTLINE_POINTS * 3];
+        for (int i = 0; i < OUTLINE_POINTS; i++)
+        {
+            idx[i * 3] = 0;
+            idx[i * 3 + 1] = 1 + i;
+            idx[i * 3 + 2] = 1 + (i + 1) % OUTLINE_POINTS;
+        }
+        return idx;
+    }
+
+    /// <summary>A fan from the centre over the rounded outline, coloured from bottom to top.</summary>
+    private void Fill(RenderContext context, in CameraView view, in Matrix4x4 toWorld, Color bottom, Color top)
+    {
+        var half = Size / 2;
         var list = context.List;
         int b = list.ReserveVertices(outline.Length + 1, out var v);
         v[0] = Vertex(view, toWorld, Vector2.Zero, Color.Lerp(bottom, top, 0.5f));
@@ -74,14 +92,7 @@ public sealed class ContainerWallLook : Renderer
             float t = Size.Y <= 0 ? 0 : (outline[i].Y + half.Y) / Size.Y;
             v[i + 1] = Vertex(view, toWorld, outline[i], Color.Lerp(bottom, top, t));
         }
-        var idx = context.Scratch.Indices(outline.Length * 3);
-        for (int i = 0; i < outline.Length; i++)
-        {
-            idx[i * 3] = 0;
-            idx[i * 3 + 1] = 1 + i;
-            idx[i * 3 + 2] = 1 + (i + 1) % outline.Length;
-        }
-        list.AddTriangles(b, idx);
+        list.AddTriangles(b, FanIndices);
     }
 
     private static DrawVertex Vertex(in CameraView view, in Matrix4x4 toWorld, Vector2 local, Color color)

@@ -27,7 +27,6 @@ public partial class AdSystem : KorvoBehaviour
     /// <summary>The running notice animation, or null.</summary>
     public Routine? animation;
 
-    private string _appKey = "";
     private InterHelper interHelper = null!;
     private bool adsReady;
 
@@ -52,14 +51,12 @@ public partial class AdSystem : KorvoBehaviour
     protected override void OnCreate()
     {
         var settings = ServiceSettings.Load(AdOptions.Of(Scene).ResolvedSettingsPath, Log);
-        _appKey = settings.AppKey;
         foreach (var (level, token) in settings.AttributionTokens) attributionEvents[level] = token;
         AdSystemView.BuildMissing(this);
 
         adsReady = false;
         animation = null;
         SetNoticeAlpha(0);
-        imageColor = imageColor.WithAlpha(0);
         banner.Color = Color.White.WithAlpha(0);
         _mediation = Scene.AdMediation();
         _mediation.Initialized += OnAdsInitializedEvent;
@@ -67,7 +64,7 @@ public partial class AdSystem : KorvoBehaviour
         interHelper = new InterHelper();
         _mediation.InterstitialDismissed += interHelper.OnInterFinishedEvent;
         _mediation.InterstitialFailed += interHelper.OnInterFailedEvent;
-        _mediation.Init(_appKey);
+        _mediation.Init(settings.AppKey);
     }
 
     // Its own activation and deactivation steps: no first-physics-step sequence, and a running notice goes on.

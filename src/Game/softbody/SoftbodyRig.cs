@@ -1,3 +1,4 @@
+using KorvoGames.Gameplay;
 using Squishbox.Engine;
 
 namespace KorvoGames.Softbody;
@@ -16,16 +17,9 @@ public sealed class SoftbodyRig : KorvoBehaviour
         var parent = Transform.Parent;
         if (parent?.GameObject.GetComponent<SoftbodyJoint>() != null) return;
         string name = GameObject.Name + JOINT_PARENT_SUFFIX;
-        var jointObject = GameObject.Scene is { } scene ? scene.CreateObject(name, parent) : Detached(name, parent);
+        var jointObject = RigObjects.Create(name, parent, GameObject.Scene);
         jointObject.Transform.Position = Transform.Position;
         Transform.SetParent(jointObject.Transform, worldPositionStays: true);
         jointObject.AddComponent<SoftbodyJoint>();
-    }
-
-    private static GameObject Detached(string name, Transform? parent)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        return go;
     }
 }

@@ -49,7 +49,8 @@ public sealed class SoftbodySpawnManager : Component
         return copy.GetComponent<SoftbodyController>();
     }
 
-    private SoftbodyController? GetSoftbodyWithType(SoftbodyType softbodyType)
+    /// <summary>The first template of <paramref name="softbodyType"/> in <see cref="softbodyTemplates"/>, or null.</summary>
+    internal SoftbodyController? GetSoftbodyWithType(SoftbodyType softbodyType)
     {
         foreach (var template in softbodyTemplates)
             if (template.softbodyType == softbodyType) return template;

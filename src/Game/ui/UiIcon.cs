@@ -21,9 +21,6 @@ public sealed class UiIcon : Graphic
 
     public IconKind Kind { get; set; }
 
-    /// <summary>Draws a slash over the icon: the switched-off state.</summary>
-    public bool Struck { get; set; }
-
     protected override void OnDraw(DrawList list, in UiNode node, float alpha)
     {
         var color = Color with { A = Color.A * alpha };
@@ -40,15 +37,12 @@ public sealed class UiIcon : Graphic
             case IconKind.Flag: IconShapes.Flag(pen); break;
             case IconKind.Star: IconShapes.Star(pen); break;
         }
-        if (Struck) pen.Line(new Vector2(-0.85f, -0.85f), new Vector2(0.85f, 0.85f), 0.16f);
     }
 }
 
 /// <summary>Draws in an icon's own unit square (−1..1 each way, y up), mapped onto the screen.</summary>
 internal readonly struct IconPen(DrawList list, UiNode node, Vector2 centre, float radius, Color color)
 {
-    public Color Color => color;
-
     public Vector2 At(Vector2 unit) => node.ToScreenPoint(centre + unit * radius);
 
     public float Length(float unit) => unit * radius * node.Scale;

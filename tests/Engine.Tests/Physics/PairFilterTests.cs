@@ -58,7 +58,7 @@ public class PairFilterTests
                     var (b, rb) = balls[j];
                     if (Vector2.Distance(a.Position, b.Position) > ra + rb || joined.Contains((a, b))) continue;
                     checkedTouches++;
-                    Assert.True(PhysicsWorld2D.HasContact(a, b), $"step {step}: {a.Name} and {b.Name} touch without a contact");
+                    Assert.True(HasContact(a, b), $"step {step}: {a.Name} and {b.Name} touch without a contact");
                 }
         }
         Assert.True(checkedTouches > 1000, $"only {checkedTouches} touches were seen");
@@ -91,10 +91,19 @@ public class PairFilterTests
             f.Steps(1);
             if (Vector2.Distance(a.Position, b.Position) > 0.145f + 0.25f) continue;
             met = true;
-            Assert.True(PhysicsWorld2D.HasContact(a, b), $"step {step}: the balls touch without a contact");
+            Assert.True(HasContact(a, b), $"step {step}: the balls touch without a contact");
         }
         Assert.True(met, "the balls never met");
         Assert.True(a.Position.X < b.Position.X, "the balls passed through each other");
         Assert.True(Vector2.Distance(a.Position, b.Position) > 0.145f + 0.25f - 0.02f, "the balls sank into each other");
+    }
+
+    /// <summary>Whether the library holds a contact (touching or not yet) between the two bodies.</summary>
+    private static bool HasContact(Rigidbody2D a, Rigidbody2D b)
+    {
+        if (a.Body == null || b.Body == null) return false;
+        for (var edge = a.Body.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other == b.Body) return true;
+        return false;
     }
 }

@@ -1,11 +1,13 @@
 using System.Text.Json;
+using KorvoGames.Tests.Levels;
 using Squishbox.Desktop;
 
 namespace KorvoGames.Tests.Flows;
 
 public class DesktopRunTests
 {
-    private static (int Exit, string Output, string Errors) Run(params string[] args)
+    /// <summary>Runs the game as the command line <paramref name="args"/> asks, with what it wrote to its output and its error stream.</summary>
+    internal static (int Exit, string Output, string Errors) Run(params string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
         Assert.Null(error);
@@ -45,11 +47,9 @@ public class DesktopRunTests
         Assert.Equal(2, save.RootElement.GetProperty("currentLevel").GetInt32());
     }
 
-    public static TheoryData<int> ShippedLevels() => new(Enumerable.Range(1, 16));
-
     /// <summary>Every shipped level can be won by playing it through the pointer, as the command line does it.</summary>
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(ShippedLevelNumbers.Cases), MemberType = typeof(ShippedLevelNumbers))]
     public void TheBuiltInPlayerWinsEveryShippedLevel(int number)
     {
         using var dir = new TempDataDirectory();

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using KorvoGames.Services;
 using Squishbox.Desktop;
 
 namespace KorvoGames.Tests.Flows;
@@ -7,13 +6,11 @@ namespace KorvoGames.Tests.Flows;
 /// <summary>Runs of the real game from the command line, level after level through the level end's claim and the gift box.</summary>
 public class EconomyFlowTests
 {
+    /// <summary>Runs the game as <see cref="DesktopRunTests.Run"/> does, with each line it wrote to its output read as JSON.</summary>
     private static (int Exit, List<JsonElement> Lines) Run(params string[] args)
     {
-        var (options, error) = CommandLine.Parse(args);
-        Assert.Null(error);
-        var output = new StringWriter();
-        int exit = new GameRunner(options!, output, new StringWriter()).Run();
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        var (exit, output, _) = DesktopRunTests.Run(args);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
         return (exit, lines);
     }
@@ -51,7 +48,7 @@ public class EconomyFlowTests
         int cash = lines[0].GetProperty("cash").GetInt32();
         // Two, three or five times what a level pays, which is 100 to 500.
         Assert.InRange(cash, 200, 2500);
-        var names = GameAnalyticsRecord.ReadAll(Path.Combine(dir.Path, GameAnalyticsService.DEFAULT_FILE)).Select(r => r.Name).ToList();
+        var names = dir.GameEvents().Select(r => r.Name).ToList();
         Assert.Contains("RW_Levelend_Cash_Multiplier_Startted", names);
         Assert.Contains("RW_Levelend_Cash_Multiplier_Finished", names);
     }

@@ -44,11 +44,8 @@ public class LevelLoopFlowTests
         t.Click(t.Game.Multiplier.PlainButton);
         var box = t.Scene.FindFirst<GiftBoxController>()!;
         Assert.True(t.Host.RunUntil(() => t.Shown(box.NoThanksButton!), 6));
-        var at = box.NoThanksButton!.GetComponent<Squishbox.Engine.RectTransform>()!.ScreenBounds.Center;
-        t.Scene.Pointer.Down(at);
-        t.Scene.Pointer.Up(at);
-        t.Host.Step();
-        t.Click(box.NoThanksButton);
+        t.Host.Tap(HostActions.CentreOf(box.NoThanksButton!));
+        t.Click(box.NoThanksButton!);
         t.Host.RunGameSeconds(0.5);
         Assert.Equal(1, restarts);
     }

@@ -12,7 +12,7 @@ internal sealed class TestGame : IDisposable
 {
     private readonly TempDataDirectory? _ownDirectory;
 
-    public TestGame(TempDataDirectory? directory = null, int? level = null, bool autoplay = false)
+    public TestGame(TempDataDirectory? directory = null, int? level = null)
     {
         if (directory == null) _ownDirectory = directory = new TempDataDirectory();
         Directory = directory;
@@ -20,7 +20,6 @@ internal sealed class TestGame : IDisposable
         {
             DataDirectory = directory.Path,
             Level = level,
-            Autoplay = autoplay,
             Clock = new SettableUtcClock(new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc)),
             LinkOpener = Links,
         });
@@ -42,14 +41,7 @@ internal sealed class TestGame : IDisposable
     }
 
     /// <summary>Presses and releases the pointer on the middle of <paramref name="element"/> as it shows now.</summary>
-    public void Click(Component element)
-    {
-        var centre = element.GetComponent<RectTransform>()!.ScreenBounds.Center;
-        Scene.Pointer.Down(centre);
-        Host.Step();
-        Scene.Pointer.Up(centre);
-        Host.Step();
-    }
+    public void Click(Component element) => Host.Click(element);
 
     public bool Shown(Component element) => element.GameObject.ActiveInHierarchy;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KorvoGames.Levels;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Gameplay;
@@ -38,9 +39,7 @@ public class InputRoutingTests
         }, heard);
 
         heard.Clear();
-        field.Scene.Pointer.Down(new Vector2(100, 100));
-        field.Scene.Pointer.Up(new Vector2(100, 100));
-        field.Host.Step();
+        field.Host.Tap(new Vector2(100, 100));
         Assert.Equal(new[] { "down@100,100+0,0", "up@100,100+0,0", "click@100,100+0,0", "exit@100,100+0,0" }, heard);
     }
 
@@ -78,10 +77,7 @@ public class InputRoutingTests
         button!.OnClick.Add(() => clicks++);
         var heard = Listen(field.Events);
         field.Input.StopInput();
-        var centre = button.GetComponent<RectTransform>()!.ScreenBounds.Center;
-        field.Scene.Pointer.Down(centre);
-        field.Scene.Pointer.Up(centre);
-        field.Host.Step();
+        field.Host.Tap(HostActions.CentreOf(button));
         Assert.Equal(1, clicks);
         Assert.Empty(heard);
     }
@@ -105,7 +101,7 @@ public class InputRoutingTests
         using var field = new PlayField();
         field.Scene.Find("Backdrop")!.SetActive(false);
         var box = field.Scene.CreateObject("Far");
-        box.Transform.Position = PlayField.CameraPosition + new Vector3(0, 0, distance + 0.5f);
+        box.Transform.Position = LevelController.CAMERA_START + new Vector3(0, 0, distance + 0.5f);
         box.AddComponent<BoxCollider3D>().Size = new Vector3(10, 10, 1);
         var centre = new Vector2(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
         Assert.Equal(struck, KorvoGames.Gameplay.PointerRay.Cast(field.Scene, centre, out var hit));

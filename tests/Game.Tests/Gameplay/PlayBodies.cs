@@ -83,10 +83,11 @@ internal static class PlayBodies
         var time = host.Scene.Time;
         double end = time.TimeAsDouble + maxSeconds, stillSince = double.NaN;
         host.RunGameSeconds(0.3);
+        var joints = bodies.SelectMany(Joints).ToList();
         while (time.TimeAsDouble < end)
         {
             host.Step();
-            bool still = bodies.All(b => Joints(b).All(j => j.Rb.Velocity.Length() < 0.05f));
+            bool still = joints.All(j => j.Rb.Velocity.Length() < 0.05f);
             if (!still) stillSince = double.NaN;
             else if (double.IsNaN(stillSince)) stillSince = time.TimeAsDouble;
             else if (time.TimeAsDouble - stillSince >= 0.5) return;

@@ -14,7 +14,6 @@ namespace KorvoGames.Tests.Gameplay;
 /// </summary>
 internal sealed class PlayField : IDisposable
 {
-    public static readonly Vector3 CameraPosition = new(0, 6.2f, -20);
     public static readonly Vector3 BackdropCentre = new(0, 12, 0.1f);
     public static readonly Vector3 BackdropSize = new(40, 26, 0.2f);
 
@@ -24,10 +23,7 @@ internal sealed class PlayField : IDisposable
     {
         var builder = new GameSceneBuilder(_dir.Path).With(scene =>
         {
-            var cameraObject = scene.CreateObject("Main Camera");
-            cameraObject.Transform.Position = CameraPosition;
-            Camera = cameraObject.AddComponent<Camera>();
-            Camera.IsMain = true;
+            Camera = LevelCamera.AddMain(scene);
             var backdrop = scene.CreateObject("Backdrop");
             backdrop.Transform.Position = BackdropCentre;
             backdrop.AddComponent<BoxCollider3D>().Size = BackdropSize;
@@ -50,11 +46,7 @@ internal sealed class PlayField : IDisposable
     public Canvas Canvas { get; private set; } = null!;
     public Image Surface { get; private set; } = null!;
 
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var s = Camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
+    public Vector2 ScreenOf(Vector3 world) => Camera.ScreenOf(world);
 
     public Vector2 ScreenOf(Vector2 world) => ScreenOf(new Vector3(world, 0));
 

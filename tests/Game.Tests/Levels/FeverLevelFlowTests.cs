@@ -1,5 +1,4 @@
 using KorvoGames.Levels;
-using KorvoGames.Services;
 using KorvoGames.Tests.Flows;
 
 namespace KorvoGames.Tests.Levels;
@@ -38,7 +37,7 @@ public class FeverLevelFlowTests
         Assert.Equal(LevelSystem.LevelType.DefLevel, typeWhenLoaded);
         Assert.True(game.UI.RestartButtonPanel.GameObject.ActiveSelf);
 
-        var reports = GameAnalyticsRecord.ReadAll(Path.Combine(game.Directory.Path, GameAnalyticsService.DEFAULT_FILE));
+        var reports = game.Directory.GameEvents();
         Assert.Equal([("LevelStarted", 1), ("FeverLevelStarted", 3), ("FeverLevelCompleted", 3), ("LevelStarted", 1)],
                      reports.Select(r => (r.Name, r.Level)));
     }

@@ -8,9 +8,6 @@ namespace KorvoGames.Tests.Levels;
 
 public class LevelFlowTests
 {
-    private static List<GameAnalyticsRecord> Reports(TestGame game) =>
-        GameAnalyticsRecord.ReadAll(Path.Combine(game.Directory.Path, GameAnalyticsService.DEFAULT_FILE));
-
     private static LevelSystem Levels(TestGame game) => game.Game.Systems.LevelSystem;
 
     private static void Win(TestGame game) => Levels(game).CurrentLevelController!.OnWinCheckerPassed();
@@ -24,7 +21,7 @@ public class LevelFlowTests
         Assert.Equal(1, Levels(game).CurrentLevel);
         Assert.Equal(101, Levels(game).CurrentLevelController!.ID);
         Assert.Equal("Level 1", game.UI.levelCounter.Value);
-        var report = Assert.Single(Reports(game));
+        var report = Assert.Single(game.Directory.GameEvents());
         Assert.Equal((GameAnalyticsRecord.LEVEL_STARTED, 1), (report.Kind, report.Level));
     }
 
@@ -44,7 +41,7 @@ public class LevelFlowTests
         Assert.True(won.IsDestroyed);
         Assert.Equal("Level 8", game.UI.levelCounter.Value);
         Assert.Equal([(GameAnalyticsRecord.LEVEL_STARTED, 7), (GameAnalyticsRecord.LEVEL_COMPLETED, 7), (GameAnalyticsRecord.LEVEL_STARTED, 8)],
-                     Reports(game).Select(r => (r.Kind, r.Level)));
+                     game.Directory.GameEvents().Select(r => (r.Kind, r.Level)));
     }
 
     [Fact]
@@ -57,7 +54,7 @@ public class LevelFlowTests
         Levels(game).NextLevel();
         Assert.True(game.Host.RunUntil(() => game.Game.LoadedLevel == 9, 2));
         Assert.Equal(9, game.Game.Systems.SaveSystem.SaveDataContainer.currentLevel);
-        Assert.Equal((GameAnalyticsRecord.LEVEL_STARTED, 9), (Reports(game)[^1].Kind, Reports(game)[^1].Level));
+        Assert.Equal((GameAnalyticsRecord.LEVEL_STARTED, 9), (game.Directory.GameEvents()[^1].Kind, game.Directory.GameEvents()[^1].Level));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class ShippedLevelPlayTests
         using var game = new TestGame();
         game.RunToPlay();
         var levels = game.Game.Systems.LevelSystem;
-        for (int number = 1; number <= 16; number++)
+        foreach (int number in ShippedLevelNumbers.All)
         {
             levels.CurrentLevel = number;
             levels.RestartLevel();

@@ -7,14 +7,12 @@ namespace KorvoGames.Tests.Levels;
 
 public class ShippedSolutionTests
 {
-    public static TheoryData<int> LevelNumbers() => new(Enumerable.Range(1, 16));
-
     /// <summary>
     /// The level's solution is real: its bodies, made live exactly at their placeholders and left alone, settle
     /// below the line, and the level's own win checker passes.
     /// </summary>
     [Theory]
-    [MemberData(nameof(LevelNumbers))]
+    [MemberData(nameof(ShippedLevelNumbers.Cases), MemberType = typeof(ShippedLevelNumbers))]
     public void BodiesLeftAtTheirPlaceholdersWinTheLevel(int number)
     {
         using var game = new TestGame(level: number);

@@ -143,19 +143,13 @@ public class EntryTests
         using var field = new JellyField();
         int raised = 0;
         field.Events.SetWallLevelBackGroundEvent.Register(() => raised++);
-        var holder = field.Scene.CreateObject("holder", field.Level.Transform);
-        holder.SetActive(false);
-        var wallObject = field.Scene.Instantiate(SoftbodyTemplates.ShippedSet.Get(SoftbodyType.Long_I).GameObject,
-            new Vector3(0, 3, 0), Rotations.Euler(SoftbodySpawnManager.QUEUE_POSE), holder.Transform);
-        var wall = wallObject.GetComponent<SoftbodyController>()!;
-        wall.isWall = true;
-        holder.SetActive(true);
+        var wall = field.SpawnWall(SoftbodyType.Long_I, (new Vector3(0, 3, 0), Rotations.Euler(SoftbodySpawnManager.QUEUE_POSE)));
         field.Host.RunFrames(3);
         var at = field.ScreenOf(wall.Transform.Position);
-        field.Events.OnPointerDown.Invoke(new PointerData(at, Vector2.Zero));
-        field.Events.OnDrag.Invoke(new PointerData(at, new Vector2(0, 200)));
-        field.Events.OnPointerUp.Invoke(new PointerData(at, Vector2.Zero));
-        field.Events.OnPointerClick.Invoke(new PointerData(at, Vector2.Zero));
+        field.Down(at);
+        field.Drag(at, new Vector2(0, 200));
+        field.Up(at);
+        field.Click(at);
         field.Host.RunFrames(3);
         Assert.Equal(1, raised);
         Assert.False(wall.IsClicked);

@@ -14,8 +14,6 @@ namespace KorvoGames.Tests.Softbody;
 /// </summary>
 internal sealed class JellyField : IDisposable
 {
-    public static readonly Vector3 CameraPosition = new(0, 6.2f, -20);
-
     private readonly TempDataDirectory _dir = new();
 
     public JellyField(Action<Scene>? addObjects = null)
@@ -23,10 +21,7 @@ internal sealed class JellyField : IDisposable
         PhysicsManager.SetValuesToDefault();
         Game = new GameSceneBuilder(_dir.Path).With(scene =>
         {
-            var cameraObject = scene.CreateObject("Main Camera");
-            cameraObject.Transform.Position = CameraPosition;
-            Camera = cameraObject.AddComponent<Camera>();
-            Camera.IsMain = true;
+            Camera = LevelCamera.AddMain(scene);
             var backdrop = scene.CreateObject("Backdrop");
             backdrop.Transform.Position = new Vector3(0, 6, 3);
             backdrop.AddComponent<BoxCollider3D>().Size = new Vector3(40, 40, 0.2f);
@@ -123,11 +118,31 @@ internal sealed class JellyField : IDisposable
 
     public static List<SoftbodyJoint> Joints(SoftbodyController body) => body.GameObject.GetComponentsInChildren<SoftbodyJoint>(true);
 
-    public Vector2 ScreenOf(Vector3 world)
+    /// <summary>
+    /// A shipped body of <paramref name="type"/> made a wall: copied under an inactive holder in the level (at
+    /// <paramref name="pose"/> when given, else as the template stands), marked as a wall, then woken with its holder.
+    /// </summary>
+    public SoftbodyController SpawnWall(SoftbodyType type, (Vector3 Position, Quaternion Rotation)? pose = null)
     {
-        var s = Camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
+        var holder = Scene.CreateObject("holder", Level.Transform);
+        holder.SetActive(false);
+        var template = SoftbodyTemplates.ShippedSet.Get(type).GameObject;
+        var wallObject = pose is { } at
+            ? Scene.Instantiate(template, at.Position, at.Rotation, holder.Transform)
+            : Scene.Instantiate(template, holder.Transform);
+        var wall = wallObject.GetComponent<SoftbodyController>()!;
+        wall.isWall = true;
+        holder.SetActive(true);
+        return wall;
     }
+
+    public Vector2 ScreenOf(Vector3 world) => Camera.ScreenOf(world);
+
+    // The gameplay pointer events as the input system raises them, at a screen point.
+    public void Down(Vector2 screen) => Events.OnPointerDown.Invoke(new PointerData(screen, Vector2.Zero));
+    public void Drag(Vector2 screen, Vector2 delta) => Events.OnDrag.Invoke(new PointerData(screen, delta));
+    public void Up(Vector2 screen) => Events.OnPointerUp.Invoke(new PointerData(screen, Vector2.Zero));
+    public void Click(Vector2 screen) => Events.OnPointerClick.Invoke(new PointerData(screen, Vector2.Zero));
 
     public void Dispose() => _dir.Dispose();
 }

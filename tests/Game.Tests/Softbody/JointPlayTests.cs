@@ -33,17 +33,13 @@ public class JointPlayTests
     {
         using var field = new JellyField();
         PhysicsManager.SetValues(drag: 7f, gravity: 0.015f, frequency: 11f, inputForce: 4.5f);
-        var holder = field.Scene.CreateObject("holder", field.Level.Transform);
-        holder.SetActive(false);
-        var wall = field.Scene.Instantiate(SoftbodyTemplates.ShippedSet.Get(SoftbodyType.U).GameObject, holder.Transform);
-        wall.GetComponent<SoftbodyController>()!.isWall = true;
-        holder.SetActive(true);
-        foreach (var joint in wall.GetComponentsInChildren<SoftbodyJoint>())
+        var wall = field.SpawnWall(SoftbodyType.U);
+        foreach (var joint in wall.GameObject.GetComponentsInChildren<SoftbodyJoint>())
         {
             Assert.Equal((0.2f, 2f, 0.3f), (joint.Rb.Mass, joint.Rb.Drag, joint.Rb.GravityScale));
             Assert.All(joint.jos, s => Assert.Equal(11f, s.Frequency));
         }
-        Assert.True(wall.GetComponent<SoftbodyController>()!.isActive);
+        Assert.True(wall.isActive);
     }
 
     [Fact]

@@ -27,10 +27,10 @@ internal sealed class QueueScene : IDisposable
 
     public Vector2 ScreenOf(SoftbodyController body) => Field.ScreenOf(body.Transform.Position);
 
-    public void Down(Vector2 screen) => Field.Events.OnPointerDown.Invoke(new PointerData(screen, Vector2.Zero));
-    public void Drag(Vector2 screen, Vector2 delta) => Field.Events.OnDrag.Invoke(new PointerData(screen, delta));
-    public void Up(Vector2 screen) => Field.Events.OnPointerUp.Invoke(new PointerData(screen, Vector2.Zero));
-    public void Click(Vector2 screen) => Field.Events.OnPointerClick.Invoke(new PointerData(screen, Vector2.Zero));
+    public void Down(Vector2 screen) => Field.Down(screen);
+    public void Drag(Vector2 screen, Vector2 delta) => Field.Drag(screen, delta);
+    public void Up(Vector2 screen) => Field.Up(screen);
+    public void Click(Vector2 screen) => Field.Click(screen);
 
     /// <summary>Presses on the body, pulls it up by <paramref name="pixels"/> in one move and lets go.</summary>
     public void Pull(SoftbodyController body, float pixels)

@@ -63,7 +63,8 @@ public class SettleTests
     {
         var types = Enum.GetValues<SoftbodyType>().Where(t => t is not SoftbodyType.L_Reverse and not SoftbodyType.Z_Reverse).ToArray();
         using var q = new QueueScene(types);
-        var joints = q.Bodies.SelectMany(JellyField.Joints).ToList();
+        var jointsOfBodies = q.Bodies.SelectMany(b => JellyField.Joints(b).Select(j => (Body: b, Joint: j))).ToList();
+        var joints = jointsOfBodies.Select(p => p.Joint).ToList();
         for (int i = 0; i < q.Bodies.Count; i++)
         {
             q.Tap(q.Queue.softbodies[0]);
@@ -71,7 +72,7 @@ public class SettleTests
             while (q.Field.Scene.Time.Time - sent < 1.5f)
             {
                 q.Field.Host.Step();
-                AssertSoundAndInside(q.Field, joints.Where(j => j.GetComponentInParent<SoftbodyController>()!.isActive), $"while sending body {i}", top: false);
+                AssertSoundAndInside(q.Field, jointsOfBodies.Where(p => p.Body.isActive).Select(p => p.Joint), $"while sending body {i}", top: false);
             }
         }
         Assert.Empty(q.Queue.softbodies);

@@ -33,9 +33,7 @@ public class PlayControlsTests
         t.UI.HideSettingsPanel();
         t.Host.RunGameSeconds(0.3);
 
-        t.Scene.Pointer.Down(new Vector2(540, 700));
-        t.Scene.Pointer.Up(new Vector2(540, 700));
-        t.Host.Step();
+        t.Host.Tap(new Vector2(540, 700));
         Assert.Equal(new[] { new Vector2(540, 700) }, downs);
         Assert.Same(t.Game.Interface.TouchSurface.Transform, t.Game.Interface.PlayCanvas.Transform.GetChild(0));
     }

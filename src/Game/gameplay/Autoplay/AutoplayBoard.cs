@@ -22,9 +22,10 @@ internal sealed class AutoplayBoard
     private readonly Dictionary<SoftbodyType, Vector3> _localCentres = new();
 
     private readonly List<SoftbodyController> _bodies = new();
+    private readonly List<SelectionManager> _rows = new();
     private float _bodiesReadAt = float.NegativeInfinity;
 
-    /// <summary>How long the list of bodies is trusted: bodies only come and go with levels and their rows.</summary>
+    /// <summary>How long the lists of bodies and rows are trusted: both only come and go with levels and their rows.</summary>
     private const float BODIES_FRESH_FOR = 0.25f;
 
     public AutoplayBoard(Scene scene) => _scene = scene;
@@ -32,14 +33,28 @@ internal sealed class AutoplayBoard
     /// <summary>Every soft body in the scene, read again now and then instead of searching the scene each frame.</summary>
     private List<SoftbodyController> Bodies()
     {
+        ReadSceneWhenStale();
+        return _bodies;
+    }
+
+    /// <summary>Every row in the scene, read together with <see cref="Bodies"/>.</summary>
+    private List<SelectionManager> Rows()
+    {
+        ReadSceneWhenStale();
+        return _rows;
+    }
+
+    private void ReadSceneWhenStale()
+    {
         float now = _scene.Time.Time;
         if (now - _bodiesReadAt >= BODIES_FRESH_FOR || now < _bodiesReadAt)
         {
             _bodies.Clear();
             _bodies.AddRange(_scene.FindAll<SoftbodyController>());
+            _rows.Clear();
+            _rows.AddRange(_scene.FindAll<SelectionManager>());
             _bodiesReadAt = now;
         }
-        return _bodies;
     }
 
     public LevelController? Level { get; private set; }
@@ -69,7 +84,7 @@ internal sealed class AutoplayBoard
     public List<SoftbodyController> Queued()
     {
         var list = new List<SoftbodyController>();
-        foreach (var row in _scene.FindAll<SelectionManager>())
+        foreach (var row in Rows())
             foreach (var body in row.softbodies)
                 if (!body.IsDestroyed && !body.IsClicked) list.Add(body);
         return list;
@@ -186,8 +201,7 @@ internal sealed class AutoplayBoard
     private Vector3 LocalCentre(SoftbodyType type)
     {
         if (_localCentres.TryGetValue(type, out var local)) return local;
-        var templates = _scene.FindFirst<SoftbodySpawnManager>()?.softbodyTemplates;
-        var template = templates?.FirstOrDefault(t => t.softbodyType == type) ?? SoftbodyTemplates.ShippedSet.Get(type);
+        var template = _scene.FindFirst<SoftbodySpawnManager>()?.GetSoftbodyWithType(type) ?? SoftbodyTemplates.ShippedSet.Get(type);
         var joints = template.GameObject.GetComponentsInChildren<SoftbodyJoint>(true);
         var sum = Vector3.Zero;
         foreach (var j in joints) sum += template.Transform.InverseTransformPoint(j.Transform.Position);

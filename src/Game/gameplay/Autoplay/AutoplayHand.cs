@@ -41,7 +41,7 @@ internal sealed class AutoplayHand
 
     public void Down(Vector2 screen)
     {
-        if (IsDown) _scene.Pointer.Up(_scene.Pointer.Position);
+        Up();
         _scene.Pointer.Down(screen);
     }
 
@@ -52,7 +52,6 @@ internal sealed class AutoplayHand
         if (IsDown) _scene.Pointer.Up(_scene.Pointer.Position);
     }
 
-    public Vector2 Position => _scene.Pointer.Position;
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    /// <summary>The point in the play plane (or on the screen) that <paramref name="v"/> shows at, its depth dropped.</summary>
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

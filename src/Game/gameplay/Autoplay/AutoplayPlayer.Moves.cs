@@ -23,7 +23,7 @@ public sealed partial class AutoplayPlayer
     private float Lift => restarts % 2 == 0 ? 1.4f : 2f;
     private float CarrySpeed => restarts % 3 == 2 ? 2.5f : 4f;
 
-    /// <summary>Pulls up the row's body for the lowest free place (scrolling to it if needed), or any body in sight.</summary>
+    /// <summary>Pulls up the row's body for the lowest free place, or any body in sight; waits while none is.</summary>
     private IEnumerator SendNextCor(List<SoftbodyController> queued)
     {
         var slot = Board.LowestFreeSlot();
@@ -31,8 +31,8 @@ public sealed partial class AutoplayPlayer
         var body = wanted.FirstOrDefault(IsInSight) ?? queued.FirstOrDefault(IsInSight);
         if (body == null)
         {
-            var target = wanted.FirstOrDefault() ?? queued[0];
-            yield return ScrollTowardsCor(queued, target);
+            Phase = "waiting for the row";
+            yield return Wait.Seconds(0.5f);
             yield break;
         }
         Phase = $"sending {body.softbodyType}";
@@ -57,31 +57,6 @@ public sealed partial class AutoplayPlayer
         else Board.SlotOf(body);
     }
 
-    /// <summary>Drags the row sideways by pressing on a body in sight, so that <paramref name="target"/> comes nearer.</summary>
-    private IEnumerator ScrollTowardsCor(List<SoftbodyController> queued, SoftbodyController target)
-    {
-        var handle = queued.FirstOrDefault(IsInSight);
-        var goal = Hand.ScreenOf(target.Transform.Position);
-        if (handle == null || goal == null)
-        {
-            Phase = "waiting for the row";
-            yield return Wait.Seconds(0.5f);
-            yield break;
-        }
-        Phase = "scrolling the row";
-        float direction = goal.Value.X > Screen.ReferenceWidth / 2f ? -1 : 1;
-        var start = PickPoint(handle)!.Value;
-        Hand.Down(start);
-        for (int i = 1; i <= 8; i++)
-        {
-            yield return null;
-            Hand.MoveTo(start + new Vector2(direction * 40 * i, 0));
-        }
-        yield return null;
-        Hand.Up();
-        yield return Wait.Seconds(0.3f);
-    }
-
     /// <summary>
     /// Grabs the body at its central joint nearest its middle and leads its joints' centre to the place: up
     /// over the others when it has far to go sideways, across, then down, never more than a short way ahead of
@@ -94,7 +69,7 @@ public sealed partial class AutoplayPlayer
         touched[body] = Now;
         var grab = GrabJoint(body);
         if (grab == null) yield break;
-        Hand.Down(Hand.Aim(Flat(grab.Transform.Position)));
+        Hand.Down(Hand.Aim(AutoplayHand.Flat(grab.Transform.Position)));
         var drag = Scene.FindFirst<DragInputController>();
         float until = Now + 0.6f;
         while (drag is { pointerDown: false } && Now < until) yield return null;
@@ -134,7 +109,7 @@ public sealed partial class AutoplayPlayer
                 else if (float.IsNaN(calmSince)) calmSince = Now;
                 else if (Now - calmSince > 0.25f) break;
             }
-            var pointer = Flat(grab.Transform.Position) + (carrot - centre) * GAIN + integral;
+            var pointer = AutoplayHand.Flat(grab.Transform.Position) + (carrot - centre) * GAIN + integral;
             Hand.MoveTo(Hand.Aim(pointer));
             yield return null;
         }
@@ -148,16 +123,25 @@ public sealed partial class AutoplayPlayer
     {
         foreach (var name in continueButtons)
         {
-            var button = Scene.FindAll<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && IsTappable(b));
+            var button = TappableButton(name);
             if (button == null) continue;
-            var at = button.GetComponent<RectTransform>()!.ScreenBounds.Center;
-            Hand.Down(at);
-            yield return null;
-            Hand.Up();
+            yield return TapCor(button);
             yield return Wait.Seconds(0.6f);
             yield break;
         }
         yield return Wait.Seconds(0.25f);
+    }
+
+    /// <summary>The interactable button named <paramref name="name"/> that a tap would reach, or null.</summary>
+    private Button? TappableButton(string name) =>
+        Scene.FindAll<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && IsTappable(b));
+
+    /// <summary>Presses at the button's middle and lets go a frame later.</summary>
+    private IEnumerator TapCor(Button button)
+    {
+        Hand.Down(button.GetComponent<RectTransform>()!.ScreenBounds.Center);
+        yield return null;
+        Hand.Up();
     }
 
     /// <summary>The button is what a tap at its middle would reach.</summary>
@@ -186,8 +170,6 @@ public sealed partial class AutoplayPlayer
         var centre = AutoplayBoard.Centre(body);
         var pool = joints.Where(j => j.IsCentralJoint).ToList();
         if (pool.Count == 0) pool = joints;
-        return pool.OrderBy(j => Vector2.Distance(Flat(j.Transform.Position), centre)).FirstOrDefault();
+        return pool.OrderBy(j => Vector2.Distance(AutoplayHand.Flat(j.Transform.Position), centre)).FirstOrDefault();
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

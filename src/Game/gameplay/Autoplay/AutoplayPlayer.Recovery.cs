@@ -44,8 +44,7 @@ public sealed partial class AutoplayPlayer
     /// <summary>Taps the restart button when it can be tapped; without one the rounds simply start again.</summary>
     private IEnumerator RestartCor()
     {
-        var button = restartButton == null ? null
-            : Scene.FindAll<Button>().FirstOrDefault(b => b.Name == restartButton && b.Interactable && IsTappable(b));
+        var button = restartButton == null ? null : TappableButton(restartButton);
         if (button == null)
         {
             rounds = 0;
@@ -53,10 +52,7 @@ public sealed partial class AutoplayPlayer
         }
         Phase = "restarting the level";
         restarts++;
-        var at = button.GetComponent<RectTransform>()!.ScreenBounds.Center;
-        Hand.Down(at);
-        yield return null;
-        Hand.Up();
+        yield return TapCor(button);
         yield return Wait.Seconds(1f);
     }
 }

@@ -90,8 +90,8 @@ public sealed class LevelLibrary
     {
         if (!File.Exists(path)) throw new LevelFileException(orderSource, orderPlace, $"there is no level file \"{Path.GetFileName(path)}\"");
         var level = LevelFileReader.Load(path);
-        var problems = LevelLayoutCheck.Check(level, shapes);
-        if (problems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", problems.Select(p => p[(path.Length + 2)..])));
+        var problems = LevelLayoutCheck.Problems(level, shapes);
+        if (problems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", problems));
         return LevelTemplateBuilder.Build(editingScene, level, bodies);
     }
 }

@@ -12,13 +12,7 @@ public sealed class BodyFootprint
     /// <summary>How far the outline joints' colliders stick out beyond the cells.</summary>
     public const float JOINT_MARGIN = 0.145f;
 
-    private BodyFootprint(BodyPose pose, Vector2[][] cells)
-    {
-        Pose = pose;
-        Cells = cells;
-    }
-
-    public BodyPose Pose { get; }
+    private BodyFootprint(Vector2[][] cells) => Cells = cells;
 
     /// <summary>Each cell's four corners, counter-clockwise, in world units.</summary>
     public IReadOnlyList<Vector2[]> Cells { get; }
@@ -37,7 +31,7 @@ public sealed class BodyFootprint
             if (shape.IsReverse) corners = corners.Select(p => new Vector2(-p.X, p.Y)).Reverse().ToArray();
             return corners.Select(p => Vector2.Transform(p, turn) + pose.Position).ToArray();
         }).ToArray();
-        return new BodyFootprint(pose, cells);
+        return new BodyFootprint(cells);
     }
 
     public Vector2 Min => new(Cells.Min(c => c.Min(p => p.X)), Cells.Min(c => c.Min(p => p.Y)));

@@ -43,10 +43,7 @@ public sealed record LevelFile(
     IReadOnlyList<BodyPose> Placeholders,
     IReadOnlyList<BodyPose> Targets,
     IReadOnlyList<BodyPose> Walls,
-    string? TestId)
-{
-    public bool HasQueue => Kind != LevelKind.Honey;
-}
+    string? TestId);
 
 /// <summary>The container by its inside edges; the walls stand outside them.</summary>
 public sealed record ContainerLayout(float Left, float Right, float Floor, float Top)

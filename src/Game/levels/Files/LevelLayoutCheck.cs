@@ -15,10 +15,15 @@ public static class LevelLayoutCheck
     /// <summary>How far below the container's floor the queue must stand at least.</summary>
     public const float QUEUE_CLEARANCE = 3f;
 
-    public static List<string> Check(LevelFile level, IReadOnlyList<ShapeDefinition> shapes)
+    /// <summary>Every problem found, each as "file: place: what is wrong".</summary>
+    public static List<string> Check(LevelFile level, IReadOnlyList<ShapeDefinition> shapes) =>
+        Problems(level, shapes).Select(p => $"{level.Source}: {p}").ToList();
+
+    /// <summary>Every problem found, each as "place: what is wrong".</summary>
+    internal static List<string> Problems(LevelFile level, IReadOnlyList<ShapeDefinition> shapes)
     {
         var problems = new List<string>();
-        void Problem(string place, string text) => problems.Add($"{level.Source}: {place}: {text}");
+        void Problem(string place, string text) => problems.Add($"{place}: {text}");
 
         var c = level.Container;
         var solution = Footprints(level.Placeholders, "placeholders", shapes, Problem);

@@ -114,7 +114,6 @@ public sealed class GummoraCurrencyManager : KorvoBehaviour
         {
             preCashCount += (a - preCashCount) * COUNTER_STEP;
             Show(preCashCount);
-            if (MathF.Abs(a - preCashCount) < 1) preCashCount = a;
             if (Time.FrameCount % PULSE_FRAMES == 0) Haptics.Play(HapticPreset.SoftImpact);
         }
         if (MathF.Abs(a - preCashCount) < 1)

@@ -53,7 +53,7 @@ internal static class GiftBoxArt
         float lidBottom = top * (1 - LID_SHARE);
         var result = Color.Clear;
         // Bow loops behind the knot, then the body, the lid, the ribbon over both and the knot.
-        foreach (float side in new[] { -1f, 1f })
+        for (float side = -1f; side <= 1f; side += 2f)
         {
             var centre = new Vector2(0.5f + side * 0.15f, lidBottom + 0.2f);
             float loop = Ellipse(Rotate(p - centre, side * -0.45f), 0.14f, 0.085f);

@@ -110,9 +110,7 @@ public sealed class MaterialUIController : Component
     /// <summary>Unlocks and selects the skin and puts it on the bodies (the cash draw and the gift box).</summary>
     public void UnLockMaterial()
     {
-        Events.OnNewMaterialSelected.Invoke();
-        SetStage(SkinStage.SELECTED);
-        materialManager.SetSelectedMaterial(MaterialController);
+        Select();
         Hide(AdPanel);
         Hide(LockIcon);
         SetOutline();
@@ -137,10 +135,16 @@ public sealed class MaterialUIController : Component
     private void OnSelectMaterial()
     {
         Haptics.Play(HapticPreset.SoftImpact);
+        Select();
+        SetOutline();
+    }
+
+    /// <summary>Tells the other skins to step back, then marks this one selected and puts it on the bodies.</summary>
+    private void Select()
+    {
         Events.OnNewMaterialSelected.Invoke();
         SetStage(SkinStage.SELECTED);
         materialManager.SetSelectedMaterial(MaterialController);
-        SetOutline();
     }
 
     private void OnUnSelectMaterial()

@@ -11,9 +11,6 @@ internal sealed class TestBanner
 {
     public const int SORT_ORDER = 29000;
 
-    /// <summary>Height in canvas units: a 50-point banner at the default density, the space the game keeps free.</summary>
-    public const float HEIGHT = 50;
-
     private TestBanner(Canvas canvas) => Canvas = canvas;
 
     public Canvas Canvas { get; }
@@ -24,7 +21,7 @@ internal sealed class TestBanner
         var canvas = Ui.CreateCanvas(scene, "TestBanner", SORT_ORDER);
         var strip = Ui.CreateImage(canvas.Transform, "Strip", Color.FromHex("#2E2A4A"));
         strip.RaycastTarget = false;
-        strip.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(Screen.ReferenceWidth, HEIGHT));
+        strip.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(Screen.ReferenceWidth, AdSystemView.BANNER_HEIGHT));
         var label = Ui.CreateText(strip.Transform, "Label", "TEST BANNER", 34);
         label.Color = Color.FromHex("#F0E442");
         return new TestBanner(canvas);

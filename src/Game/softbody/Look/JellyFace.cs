@@ -88,9 +88,9 @@ internal sealed class JellyFace
 
     private static void Eye(DrawList list, Vector2 at, Vector2 across, Vector2 upward, float open, Color colour)
     {
-        JellyShapes.Blob(list, at, across * EYE_RADIUS_X, upward * (EYE_RADIUS_Y * open), colour, colour, 20);
+        list.Ellipse(at, across * EYE_RADIUS_X, upward * (EYE_RADIUS_Y * open), colour, colour, 20);
         if (open > 0.5f)
-            JellyShapes.Blob(list, at - across * 0.022f + upward * 0.03f, across * 0.022f, upward * 0.022f,
+            list.Ellipse(at - across * 0.022f + upward * 0.03f, across * 0.022f, upward * 0.022f,
                 new Color(1, 1, 1, 0.95f), new Color(1, 1, 1, 0.6f), 10);
     }
 

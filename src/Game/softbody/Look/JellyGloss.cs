@@ -45,10 +45,10 @@ internal static class JellyGloss
         spot /= total;
         along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.UnitX;
         var across = new Vector2(-along.Y, along.X);
-        JellyShapes.Blob(list, spot, along * (0.3f * unit), across * (0.1f * unit), gloss.WithAlpha(gloss.A * 0.75f), gloss.WithAlpha(0), 24);
+        list.Ellipse(spot, along * (0.3f * unit), across * (0.1f * unit), gloss.WithAlpha(gloss.A * 0.75f), gloss.WithAlpha(0), 24);
         float r = 0.038f * unit;
         var dot = spot - along * (0.06f * unit) * MathF.Sign(Vector2.Dot(along, Light)) * -1f;
-        JellyShapes.Blob(list, dot, new Vector2(r, 0), new Vector2(0, r), gloss.WithAlpha(MathF.Min(1f, gloss.A * 1.35f)), gloss.WithAlpha(gloss.A * 0.4f), 14);
+        list.Ellipse(dot, r, r, gloss.WithAlpha(MathF.Min(1f, gloss.A * 1.35f)), gloss.WithAlpha(gloss.A * 0.4f), 14);
     }
 
     /// <summary>Per outline point: how squarely it faces <paramref name="direction"/>, 1 for the point that faces it most.</summary>

@@ -13,7 +13,7 @@ public static class LevelEndCanvasBuilder
     internal static void Build(Scene scene, UISystem ui, GameInterface parts)
     {
         var canvas = Ui.CreateCanvas(scene, "LevelEndCanvas", CanvasOrder.LEVEL_END);
-        var layer = UiWidgets.Rect(canvas.Transform, "LevelEndLayer").Stretch();
+        var layer = Ui.CreateRect(canvas.Transform, "LevelEndLayer").Stretch();
         ui.levelEndCanvas = layer;
 
         var dim = Ui.CreateImage(layer.Transform, "Background", UiPalette.Dim);
@@ -31,7 +31,7 @@ public static class LevelEndCanvasBuilder
 
     private static RectTransform Banner(Transform layer, string name, string title, Color face, bool stars)
     {
-        var panel = UiWidgets.Rect(layer, name).Place(new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(960, 520));
+        var panel = Ui.CreateRect(layer, name).Place(new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(960, 520));
         var appear = panel.GameObject.AddComponent<AppearAnimation>();
         appear.FromScale = 0.4f;
         appear.Duration = 0.5f;
@@ -58,7 +58,7 @@ public static class LevelEndCanvasBuilder
 
     private static void Star(Transform panel, float x, float y, float size, float delay)
     {
-        var holder = UiWidgets.Rect(panel, "Star").Place(new Vector2(0.5f, 0), new Vector2(x, y + 40), new Vector2(size, size), new Vector2(0.5f, 0));
+        var holder = Ui.CreateRect(panel, "Star").Place(new Vector2(0.5f, 0), new Vector2(x, y + 40), new Vector2(size, size), new Vector2(0.5f, 0));
         var appear = holder.GameObject.AddComponent<AppearAnimation>();
         appear.FromScale = 0f;
         appear.Delay = delay;

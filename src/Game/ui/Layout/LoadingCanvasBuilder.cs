@@ -21,7 +21,7 @@ internal static class LoadingCanvasBuilder
         ui.sceneTranstionImage = curtain;
 
         var canvas = Ui.CreateCanvas(scene, "LoadingCanvas", CanvasOrder.LOADING);
-        var look = UiWidgets.Rect(canvas.Transform, "OpeningPanel").Stretch().GameObject.AddComponent<UiGradient>();
+        var look = Ui.CreateRect(canvas.Transform, "OpeningPanel").Stretch().GameObject.AddComponent<UiGradient>();
         look.Bottom = Color.FromHex("#5F8FEA");
         look.Top = Color.FromHex("#B39AF0");
         look.RaycastTarget = true;

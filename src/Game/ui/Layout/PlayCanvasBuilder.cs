@@ -17,11 +17,11 @@ internal static class PlayCanvasBuilder
     {
         var canvas = Ui.CreateCanvas(scene, "PlayCanvas", CanvasOrder.PLAY);
         parts.PlayCanvas = canvas;
-        var surface = UiWidgets.Rect(canvas.Transform, "TouchSurface").Stretch();
+        var surface = Ui.CreateRect(canvas.Transform, "TouchSurface").Stretch();
         surface.GameObject.AddComponent<RaycastTargetUI>();
         parts.TouchSurface = surface.GameObject;
 
-        var basics = UiWidgets.Rect(canvas.Transform, "GameplayBasicsCanvas").Stretch(MARGIN);
+        var basics = Ui.CreateRect(canvas.Transform, "GameplayBasicsCanvas").Stretch(MARGIN);
         ui.gameplayBasicsCanvas = basics;
 
         var restart = UiWidgets.IconButton(basics.Transform, "RestartButton", UiPalette.Sky, IconKind.Restart);
@@ -37,7 +37,7 @@ internal static class PlayCanvasBuilder
         settings.OnClick.Add(ui.ShowSettingsPanel);
         parts.SettingsButton = settings;
 
-        var counter = UiWidgets.Rect(basics.Transform, "LevelCounter")
+        var counter = Ui.CreateRect(basics.Transform, "LevelCounter")
             .Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(620, 130));
         ui.levelCounterTr = counter;
         ui.levelCounter = UiWidgets.Label(counter.Transform, "Text", "Level 1", 96);

@@ -12,7 +12,7 @@ internal static class SettingsCanvasBuilder
     public static void Build(Scene scene, UISystem ui, GameInterface parts, string privacyPolicyLink)
     {
         var canvas = Ui.CreateCanvas(scene, "SettingsCanvas", CanvasOrder.SETTINGS);
-        var layer = UiWidgets.Rect(canvas.Transform, "SettingsLayer").Stretch();
+        var layer = Ui.CreateRect(canvas.Transform, "SettingsLayer").Stretch();
         ui.settingsCanvas = layer;
 
         var dim = Ui.CreateImage(layer.Transform, "Background", UiPalette.Dim);
@@ -60,7 +60,7 @@ internal static class SettingsCanvasBuilder
     /// <summary>An icon and a name on the left; the switch goes in on the right.</summary>
     private static Transform Row(Transform panel, string name, string label, IconKind icon, float y)
     {
-        var row = UiWidgets.Rect(panel, name).Place(new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(720, 130), new Vector2(0.5f, 0.5f));
+        var row = Ui.CreateRect(panel, name).Place(new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(720, 130), new Vector2(0.5f, 0.5f));
         var glyph = Ui.CreateRect(row.Transform, "Icon").GameObject.AddComponent<UiIcon>();
         glyph.Kind = icon;
         glyph.Color = UiPalette.Ink;

@@ -9,8 +9,6 @@ internal static class UiWidgets
     /// <summary>Height of the darker strip under every raised face.</summary>
     public const float EDGE = 6f;
 
-    public static RectTransform Rect(Transform parent, string name) => Ui.CreateRect(parent, name);
-
     public static RectTransform RectOf(Component c) => c.GetComponent<RectTransform>()!;
 
     /// <summary>A text in the game's face; white with a soft ink outline unless told otherwise.</summary>
@@ -108,7 +106,7 @@ internal static class UiWidgets
         return rt;
     }
 
-    private static void StyleButtonLabel(Text text)
+    internal static void StyleButtonLabel(Text text)
     {
         text.Color = Color.White;
         text.ShadowColor = UiPalette.Ink.WithAlpha(0.28f);

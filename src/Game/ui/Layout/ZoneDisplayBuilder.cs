@@ -21,7 +21,7 @@ internal static class ZoneDisplayBuilder
         follower.Leader = ui.levelCounterTr?.GameObject;
 
         float top = PlayCanvasBuilder.MARGIN + PlayCanvasBuilder.TOP_BUTTON + 36;
-        var row = UiWidgets.Rect(canvas.Transform, "ZoneRow")
+        var row = Ui.CreateRect(canvas.Transform, "ZoneRow")
             .Place(new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(SLOTS * SLOT_WIDTH + (SLOTS - 1) * SLOT_GAP + 2 * (BADGE + 24), BADGE), new Vector2(0.5f, 1));
 
         parts.FirstZone = Badge(row.Transform, "FirstZone", left: true, UiPalette.Sun, UiPalette.Ink);

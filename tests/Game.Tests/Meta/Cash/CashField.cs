@@ -81,25 +81,10 @@ internal sealed class CashField : IDisposable
     }
 
     /// <summary>Presses and releases the pointer on the middle of <paramref name="element"/> as it shows now.</summary>
-    public void Click(Component element)
-    {
-        var centre = element.GetComponent<RectTransform>()!.ScreenBounds.Center;
-        Scene.Pointer.Down(centre);
-        Host.Step();
-        Scene.Pointer.Up(centre);
-        Host.Step();
-    }
+    public void Click(Component element) => Host.Click(element);
 
     /// <summary>Runs frames (game time may stand still while an advert shows) until <paramref name="condition"/> holds.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 2000)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, int maxFrames = 2000) => Host.RunFramesUntil(condition, maxFrames);
 
     public int BillsShown() => Bills.singleCashes.Count(b => b.GameObject.ActiveSelf);
 

@@ -44,7 +44,7 @@ internal sealed class CashGame : IDisposable
     /// <summary>Presses the multiplier button and lets go once the needle is within <paramref name="degrees"/> of the middle.</summary>
     public void PressMultiplierNearTheMiddle(float degrees)
     {
-        var centre = Panel.MultiplierButton.GetComponent<RectTransform>()!.ScreenBounds.Center;
+        var centre = HostActions.CentreOf(Panel.MultiplierButton);
         Scene.Pointer.Down(centre);
         Host.Step();
         Assert.True(Host.RunUntil(() => MathF.Abs(Multiplier.currentArrowAngle) < degrees, 4));
@@ -59,7 +59,7 @@ internal sealed class CashGame : IDisposable
         Host.RunRealSeconds(realSeconds);
         Test.Click(Mediation.Shown!.Overlay!.CloseButton!);
         // Game time stands still while the advert shows, so count frames rather than seconds.
-        for (int i = 0; i < 30 && Mediation.Shown != null; i++) Host.Step();
+        Host.RunFramesUntil(() => Mediation.Shown == null, 30);
         Assert.Null(Mediation.Shown);
         Host.RunFrames(2); // the result arrives at the next frame boundary
     }

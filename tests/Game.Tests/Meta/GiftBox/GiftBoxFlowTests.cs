@@ -2,6 +2,7 @@ using System.Text.Json;
 using KorvoGames.Meta;
 using KorvoGames.Softbody;
 using KorvoGames.Tests.Flows;
+using KorvoGames.Tests.Meta.Skins;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Meta.GiftBox;
@@ -28,7 +29,7 @@ public class GiftBoxFlowTests
                 Assert.True(t.Host.RunUntil(() => t.Game.LoadedLevel == win + 1, 6), $"level {win + 1} never loaded");
             }
             Assert.Equal(2, records.OfferedSkin);
-            Assert.Equal(PASTEL, Selected(records));
+            Assert.Equal(PASTEL, SkinBench.SelectedIdIn(records));
             Assert.True(t.Host.RunUntil(() => PlayableBodies(t).Count > 0, 2));
             Assert.All(PlayableBodies(t), b => Assert.Contains(Skin(b), Materials(t, PASTEL)));
 
@@ -36,7 +37,7 @@ public class GiftBoxFlowTests
             Assert.True(t.Host.RunUntil(() => t.Shown(box.LoseItButton!), 3));
             t.Click(box.LoseItButton!);
             Assert.True(t.Host.RunUntil(() => t.Game.LoadedLevel == 6, 3));
-            Assert.Equal(CLASSIC, Selected(records));
+            Assert.Equal(CLASSIC, SkinBench.SelectedIdIn(records));
             Assert.Equal(SkinStage.LOCKED, records.MaterialSavedDatas[PASTEL].currentStage);
             Assert.True(t.Host.RunUntil(() => PlayableBodies(t).Count > 0, 2));
             Assert.All(PlayableBodies(t), b => Assert.Contains(Skin(b), Materials(t, CLASSIC)));
@@ -69,7 +70,7 @@ public class GiftBoxFlowTests
         Assert.False(t.Game.Systems.InputSystem.canTakeInput);
         t.Click(manager.CategoryControllers[0].UnlockRandomButtonsPanel!);
         var records = t.Game.Systems.SaveSystem.SaveDataContainer;
-        int chosen = Selected(records);
+        int chosen = SkinBench.SelectedIdIn(records);
         Assert.NotEqual(CLASSIC, chosen);
         Assert.All(PlayableBodies(t), b => Assert.Contains(Skin(b), Materials(t, chosen)));
         Assert.Equal(0, t.Game.Systems.CurrencySystem.CashCount);
@@ -87,12 +88,9 @@ public class GiftBoxFlowTests
         box.OpenGiftBox();
     }
 
-    private static int Selected(KorvoGames.Persistence.SaveDataContainer records) =>
-        records.MaterialSavedDatas.Single(r => r.currentStage == SkinStage.SELECTED).ID;
-
     private static List<SoftbodyController> PlayableBodies(TestGame t) => t.Scene.FindAll<SoftbodyController>().Where(b => !b.isWall).ToList();
 
-    private static Material Skin(SoftbodyController b) => b.GetComponentInChildren<SkinnedMeshRenderer>(true)!.Material!;
+    private static Material Skin(SoftbodyController b) => SkinBench.Skin(b).Material!;
 
     private static IReadOnlyList<Material> Materials(TestGame t, int id) =>
         t.Scene.FindAll<DefaultMaterialController>().Single(s => s.ID == id).materials;

@@ -60,7 +60,10 @@ internal sealed class SkinBench : IDisposable
 
     public int Stage(int skinId) => Records.Single(r => r.ID == skinId).currentStage;
 
-    public int SelectedId => Records.Single(r => r.currentStage == SkinStage.SELECTED).ID;
+    public int SelectedId => SelectedIdIn(Record);
+
+    /// <summary>The id of the skin <paramref name="record"/> holds as selected.</summary>
+    public static int SelectedIdIn(SaveDataContainer record) => record.MaterialSavedDatas.Single(r => r.currentStage == SkinStage.SELECTED).ID;
 
     public IReadOnlyList<Material> MaterialsOf(int skinId) => Shop.Skins[skinId].materials;
 
@@ -86,14 +89,7 @@ internal sealed class SkinBench : IDisposable
     public static SkinnedMeshRenderer Skin(SoftbodyController body) => body.GetComponentInChildren<SkinnedMeshRenderer>(true)!;
 
     /// <summary>Presses and releases the pointer on the middle of <paramref name="element"/> as it shows now.</summary>
-    public void Click(Component element)
-    {
-        var centre = element.GetComponent<RectTransform>()!.ScreenBounds.Center;
-        Scene.Pointer.Down(centre);
-        Host.Step();
-        Scene.Pointer.Up(centre);
-        Host.Step();
-    }
+    public void Click(Component element) => Host.Click(element);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in a few steps and holds there for <paramref name="hold"/> game seconds before letting go.</summary>
     public void Drag(Vector2 from, Vector2 to, double hold = 0)

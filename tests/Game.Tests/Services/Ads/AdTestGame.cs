@@ -58,27 +58,29 @@ internal sealed class AdTestGame : IDisposable
     public void AnnounceLevelLoaded() => Game.Systems.EventSystem.OnLevelLoaded.Invoke();
 
     /// <summary>Names of the game analytics events sent so far, in order.</summary>
-    public List<string> GameEventNames() =>
-        GameAnalyticsRecord.ReadAll(Path.Combine(_dir.Path, GameAnalyticsService.DEFAULT_FILE)).Select(r => r.Name).ToList();
+    public List<string> GameEventNames() => GameEvents().Select(r => r.Name).ToList();
 
-    public List<GameAnalyticsRecord> GameEvents() => GameAnalyticsRecord.ReadAll(Path.Combine(_dir.Path, GameAnalyticsService.DEFAULT_FILE));
+    public List<GameAnalyticsRecord> GameEvents() => _dir.GameEvents();
 
     public List<JsonElement> AppEvents() => JsonLinesFile.ReadAll(Scene.AppAnalytics().FilePath);
 
     public List<string> AppEventNames() => AppEvents().Select(e => e.GetProperty("event").GetString()!).ToList();
 
+    /// <summary>The application analytics events named <paramref name="name"/> sent so far, in order.</summary>
+    public List<JsonElement> AppEventsNamed(string name) => AppEvents().Where(e => e.GetProperty("event").GetString() == name).ToList();
+
+    /// <summary>An application analytics event's parameters, as (name, type, value as written).</summary>
+    public static (string Name, string Type, string Value)[] Parameters(JsonElement e) =>
+        e.GetProperty("parameters").EnumerateArray()
+            .Select(p => (p.GetProperty("name").GetString()!, p.GetProperty("type").GetString()!, p.GetProperty("value").ToString())).ToArray();
+
     public List<string> AttributionTokens() =>
         JsonLinesFile.ReadAll(Scene.Attribution().FilePath).Select(e => e.GetProperty("token").GetString()!).ToList();
 
     /// <summary>Taps the screen point: down and up in one frame, as a quick tap.</summary>
-    public void Tap(Vector2 screen)
-    {
-        Scene.Pointer.Down(screen);
-        Scene.Pointer.Up(screen);
-        Host.Step();
-    }
+    public void Tap(Vector2 screen) => Host.Tap(screen);
 
-    public void TapClose() => Tap(Mediation.Shown!.Overlay!.CloseButton!.GetComponent<RectTransform>()!.ScreenBounds.Center);
+    public void TapClose() => Tap(HostActions.CentreOf(Mediation.Shown!.Overlay!.CloseButton!));
 
     public void Dispose() => _dir.Dispose();
 }

@@ -18,7 +18,7 @@ public class LevelProgressEventTests
 
         string[] tokens = token == null ? [] : [token];
         Assert.Equal(tokens, t.AttributionTokens());
-        var sent = t.AppEvents().Where(e => e.GetProperty("event").GetString() == "level").ToList();
+        var sent = t.AppEventsNamed("level");
         Assert.Equal(levelEvents, sent.Count);
         if (levelEvents == 1)
         {

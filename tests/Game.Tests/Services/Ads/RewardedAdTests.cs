@@ -83,9 +83,7 @@ public class RewardedAdTests
         t.Ads.DisplayRewardedAd("RW_Line_Up");
 
         var watched = Assert.Single(t.AppEvents(), e => e.GetProperty("event").GetString() == "watched_rewarded");
-        var parameters = watched.GetProperty("parameters").EnumerateArray()
-            .Select(p => (p.GetProperty("name").GetString(), p.GetProperty("type").GetString(), p.GetProperty("value").ToString())).ToArray();
-        Assert.Equal([("type", "string", "RW_Line_Up"), ("level", "long", "12"), ("unique_level_id", "long", "4012")], parameters);
+        Assert.Equal([("type", "string", "RW_Line_Up"), ("level", "long", "12"), ("unique_level_id", "long", "4012")], AdTestGame.Parameters(watched));
         var started = Assert.Single(t.GameEvents());
         Assert.Equal(12, started.Parameters["level"].GetInt32());
         Assert.Equal(4012, started.Parameters["unique_level_id"].GetInt32());

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using KorvoGames.Services.Ads;
 using KorvoGames.Services.Analytics;
 using KorvoGames.Tests.Services.Ads;
@@ -9,10 +8,6 @@ namespace KorvoGames.Tests.Services.Analytics;
 public class AdImpressionTests
 {
     private static void AddController(Scene scene) => scene.CreateObject("Analytics").AddComponent<AnalyticsController>();
-
-    private static (string Name, string Type, string Value)[] Parameters(JsonElement e) =>
-        e.GetProperty("parameters").EnumerateArray()
-            .Select(p => (p.GetProperty("name").GetString()!, p.GetProperty("type").GetString()!, p.GetProperty("value").ToString())).ToArray();
 
     [Fact]
     public void AShownAdvertIsForwardedTwiceWithItsRevenue()
@@ -35,8 +30,8 @@ public class AdImpressionTests
             ("value", "double", "0.0125"),
             ("currency", "string", "USD"),
         ];
-        Assert.Equal(expected, Parameters(events[1]));
-        Assert.Equal(expected, Parameters(events[2]));
+        Assert.Equal(expected, AdTestGame.Parameters(events[1]));
+        Assert.Equal(expected, AdTestGame.Parameters(events[2]));
     }
 
     [Fact]
@@ -46,8 +41,7 @@ public class AdImpressionTests
         t.Ads.DisplayInertialAd(null);
         t.Host.RunRealSeconds(AdTestGame.AD_SECONDS + 0.1);
 
-        var formats = t.AppEvents().Where(e => e.GetProperty("event").GetString() == "ad_impression")
-            .Select(e => Parameters(e)[3].Value).ToArray();
+        var formats = t.AppEventsNamed("ad_impression").Select(e => AdTestGame.Parameters(e)[3].Value).ToArray();
         Assert.Equal(["banner", "interstitial"], formats);
     }
 

@@ -54,11 +54,7 @@ public class JellyLookTests
     public void AWallWearsStoneAndNeitherShineNorFace()
     {
         using var field = new JellyField();
-        var holder = field.Scene.CreateObject("holder", field.Level.Transform);
-        holder.SetActive(false);
-        var wall = field.Scene.Instantiate(SoftbodyTemplates.ShippedSet.Get(SoftbodyType.U).GameObject, holder.Transform);
-        wall.GetComponent<SoftbodyController>()!.isWall = true;
-        holder.SetActive(true);
+        var wall = field.SpawnWall(SoftbodyType.U);
         var playable = field.Spawn(SoftbodyType.U, new Vector2(2, 4));
 
         Assert.Same(JellyPalette.Stone, wall.GetComponent<SkinnedMeshRenderer>()!.Material);

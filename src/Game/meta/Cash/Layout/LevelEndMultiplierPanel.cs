@@ -1,5 +1,6 @@
 using System.Numerics;
 using KorvoGames.UI;
+using KorvoGames.UI.Layout;
 using Squishbox.Engine;
 
 namespace KorvoGames.Meta.Cash.Layout;
@@ -62,11 +63,7 @@ public sealed class LevelEndMultiplierPanel
 
     private static void BuildGauge(Transform panel, LevelEndMultiplierController controller)
     {
-        var card = Ui.CreateImage(panel, "ArcCard", UiPalette.Card.WithAlpha(0.96f));
-        card.CornerRadius = 56;
-        card.CornerSegments = 10;
-        card.BottomEdge = 14;
-        card.BottomEdgeColor = UiPalette.CardEdge;
+        var card = UiWidgets.Card(panel, "ArcCard", UiPalette.Card.WithAlpha(0.96f), 56);
         card.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(780, 250), new Vector2(0.5f, 0));
 
         // The arc's centre lies far below the panel, so the needle's few degrees sweep the whole band.
@@ -77,7 +74,7 @@ public sealed class LevelEndMultiplierPanel
         foreach (var (angle, text) in ZoneLabels)
         {
             float rad = angle * MathF.PI / 180f;
-            var label = Label(centre.Transform, "Zone " + text, text, 48, Color.White);
+            var label = UiWidgets.Label(centre.Transform, "Zone " + text, text, 48, Color.White);
             label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f),
                 new Vector2(-ARC_RADIUS * MathF.Sin(rad), ARC_RADIUS * MathF.Cos(rad)), new Vector2(110, 70));
             label.Transform.LocalRotation = Rotations.AboutZ(angle);
@@ -105,7 +102,7 @@ public sealed class LevelEndMultiplierPanel
         badge.Color = UiPalette.Orange;
         badge.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(40, 5), new Vector2(104, 104), new Vector2(0, 0.5f));
 
-        controller.claimText = Label(button.Transform, "ClaimText", LevelEndMultiplierZones.TWO_TIMES_LABEL, 54, Color.White);
+        controller.claimText = UiWidgets.Label(button.Transform, "ClaimText", LevelEndMultiplierZones.TWO_TIMES_LABEL, 54, Color.White);
         Fill(controller.claimText, new Vector2(0, 0.52f), Vector2.One, left: 170, right: 40, top: 16);
 
         var amount = Ui.CreateRect(button.Transform, "Amount");
@@ -145,7 +142,7 @@ public sealed class LevelEndMultiplierPanel
     private static Text AmountRow(RectTransform row, string name, float size, Vector2 bill, Color color, bool outlined)
     {
         var icon = BillLook.Create(row.Transform, "Bill", bill);
-        var text = Label(row.Transform, name, "+0", size, color, outlined);
+        var text = UiWidgets.Label(row.Transform, name, "+0", size, color, outlined);
         var layout = row.GameObject.AddComponent<AmountRow>();
         layout.icon = icon;
         layout.amount = text;
@@ -160,20 +157,5 @@ public sealed class LevelEndMultiplierPanel
         rt.AnchorMax = anchorMax;
         rt.SizeDelta = new Vector2(-(left + right), -(bottom + top));
         rt.AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
-    }
-
-    private static Text Label(Transform parent, string name, string value, float size, Color color, bool outlined = true)
-    {
-        var text = Ui.CreateText(parent, name, value, size);
-        text.Color = color;
-        text.ShrinkToFit = true;
-        if (outlined)
-        {
-            text.OutlineColor = UiPalette.Ink.WithAlpha(0.85f);
-            text.OutlineWidth = MathF.Max(3, size * 0.06f);
-            text.ShadowColor = UiPalette.Ink.WithAlpha(0.35f);
-            text.ShadowOffset = new Vector2(0, -size * 0.07f);
-        }
-        return text;
     }
 }

@@ -22,7 +22,7 @@ public sealed class RoundRing : Graphic
         float inner = MathF.Max(0, outer - Thickness);
         int n = 4 * (SEGMENTS + 1);
         int b = list.ReserveVertices(n * 2, out var v);
-        Vector2[] centres =
+        Span<Vector2> centres =
         [
             new(r.XMax - outer, r.YMax - outer), new(r.X + outer, r.YMax - outer),
             new(r.X + outer, r.Y + outer), new(r.XMax - outer, r.Y + outer),

@@ -21,6 +21,9 @@ public enum ShopGlyphKind
 /// </summary>
 public sealed class ShopGlyph : Graphic
 {
+    /// <summary>The palette's blobs of jelly colour, round from top left.</summary>
+    private static readonly Color[] PaletteBlobs = [UiPalette.Coral, UiPalette.Sun, UiPalette.Mint, UiPalette.Blue];
+
     public ShopGlyph() => RaycastTarget = false;
 
     public ShopGlyphKind Kind { get; set; }
@@ -88,11 +91,10 @@ public sealed class ShopGlyph : Graphic
         pen.Disc(new Vector2(0, 0), 0.82f);
         var hole = new IconPen(list, node, centre, radius, UiPalette.Ink.WithAlpha(0.18f * alpha));
         hole.Disc(new Vector2(0.3f, -0.36f), 0.17f);
-        string[] blobs = ["#E8603C", "#F0C93A", "#2BC4A0", "#3A7BD5"];
-        for (int i = 0; i < blobs.Length; i++)
+        for (int i = 0; i < PaletteBlobs.Length; i++)
         {
             float a = (150 - i * 55) * MathF.PI / 180f;
-            var blob = new IconPen(list, node, centre, radius, Color.FromHex(blobs[i]).WithAlpha(alpha));
+            var blob = new IconPen(list, node, centre, radius, PaletteBlobs[i].WithAlpha(alpha));
             blob.Disc(new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.48f + new Vector2(-0.05f, 0.02f), 0.17f);
         }
     }
@@ -106,7 +108,8 @@ public sealed class ShopGlyph : Graphic
     private static void Dice(IconPen pen, IconPen detail)
     {
         Box(pen, -0.66f, -0.66f, 0.66f, 0.66f);
-        foreach (var p in new Vector2[] { new(-0.34f, 0.34f), new(0.34f, 0.34f), new(0, 0), new(-0.34f, -0.34f), new(0.34f, -0.34f) })
+        ReadOnlySpan<Vector2> pips = [new(-0.34f, 0.34f), new(0.34f, 0.34f), new(0, 0), new(-0.34f, -0.34f), new(0.34f, -0.34f)];
+        foreach (var p in pips)
             detail.Disc(p, 0.12f);
     }
 }

@@ -10,7 +10,7 @@ namespace KorvoGames.Meta;
 /// </summary>
 internal static class ShopWidgets
 {
-    public const float EDGE = 6f;
+    public const float EDGE = UI.Layout.UiWidgets.EDGE;
 
     public static RectTransform RectOf(Component c) => UI.Layout.UiWidgets.RectOf(c);
 
@@ -78,9 +78,6 @@ internal static class ShopWidgets
     private static void StyleButtonLabel(Text text, float size)
     {
         text.Size = size;
-        text.Color = Color.White;
-        text.ShadowColor = UiPalette.Ink.WithAlpha(0.28f);
-        text.ShadowOffset = new Vector2(0, -4);
-        text.ShrinkToFit = true;
+        UI.Layout.UiWidgets.StyleButtonLabel(text);
     }
 }

@@ -21,7 +21,7 @@ internal static class SkinShopCategoryBuilder
     public const float DOT_SPACING = 56;
 
     public static CategoryController Build(Transform card, SkinCatalogue catalogue, string category, int index,
-        IReadOnlyDictionary<int, BaseMaterialController> skins, List<MaterialUIController> entries)
+        IReadOnlyDictionary<int, DefaultMaterialController> skins, List<MaterialUIController> entries)
     {
         var root = Rect(card, "Category " + category, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         RectOf(root).Stretch();

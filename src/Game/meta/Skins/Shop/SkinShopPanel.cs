@@ -29,11 +29,9 @@ public static class SkinShopPanel
         catalogue ??= SkinCatalog.Shipped;
         var shop = new SkinShop { Manager = manager };
         var skinsRoot = scene.CreateObject("Skins", manager.Transform);
-        var skins = new Dictionary<int, BaseMaterialController>();
         foreach (var skin in catalogue.Skins)
         {
             var controller = DefaultMaterialController.Create(scene.CreateObject(skin.Name, skinsRoot.Transform), skin);
-            skins[skin.Id] = controller;
             shop.Skins[skin.Id] = controller;
         }
 
@@ -65,7 +63,7 @@ public static class SkinShopPanel
         manager.PreviewImage = preview.GameObject.AddComponent<SkinPictureView>();
 
         for (int i = 0; i < catalogue.Categories.Count; i++)
-            manager.CategoryControllers.Add(SkinShopCategoryBuilder.Build(card.Transform, catalogue, catalogue.Categories[i], i, skins, shop.Entries));
+            manager.CategoryControllers.Add(SkinShopCategoryBuilder.Build(card.Transform, catalogue, catalogue.Categories[i], i, shop.Skins, shop.Entries));
         BuildNotice(card.Transform, manager);
         return shop;
     }
