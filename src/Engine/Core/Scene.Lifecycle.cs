@@ -60,6 +60,7 @@ public sealed partial class Scene
             c.StartQueued = true;
             _startQueue.Add(c);
         }
+        Guard(c, static x => x.AddSubscriptions());
         Guard(c, static x => x.OnActivate());
     }
 
@@ -72,6 +73,7 @@ public sealed partial class Scene
         if (info.HasLateFrame) _lateList.Remove(c);
         if (info.HasPhysicsStep) _stepList.Remove(c);
         Guard(c, static x => x.OnDeactivate());
+        Guard(c, static x => x.RemoveSubscriptions());
     }
 
     internal void OnComponentEnabledChanged(Component c)

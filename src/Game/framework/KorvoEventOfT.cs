@@ -1,14 +1,21 @@
+using System.Runtime.ExceptionServices;
 using Squishbox.Engine;
 
 namespace KorvoGames;
 
 /// <summary>
-/// A game-wide happening carrying one value. Listener identity, order and failures behave as in
-/// <see cref="KorvoEvent"/>.
+/// A game-wide happening carrying one value. Listener identity, order, changes during a raise and failures behave
+/// as in <see cref="KorvoEvent"/>.
 /// </summary>
-public sealed class KorvoEvent<T> : ITemplateValue
+public sealed class KorvoEvent<T> : ITemplateValue, IFailureLogged, IListenable<Action<T>>
 {
     private readonly ListenerList<Action<T>> actions = new();
+
+    public KorvoEvent(string name = nameof(KorvoEvent)) => Name = name;
+
+    public string Name { get; }
+
+    public Logger? Log { get; set; }
 
     /// <summary>Appends the listener unless an equal one is registered already.</summary>
     public void Register(Action<T> listener) => actions.Register(listener);
@@ -16,19 +23,19 @@ public sealed class KorvoEvent<T> : ITemplateValue
     /// <summary>Removes the first equal listener; one that is not registered is ignored.</summary>
     public void UnRegister(Action<T> listener) => actions.UnRegister(listener);
 
-    /// <summary>Calls every listener in registration order with <paramref name="eventData"/>. Allocates nothing.</summary>
+    /// <summary>Calls the listeners registered when the raise began with <paramref name="eventData"/>, in order.</summary>
     public void Invoke(T eventData)
     {
-        int version = actions.Version;
-        var items = actions.Items;
-        for (int i = 0; i < items.Count; i++)
+        ExceptionDispatchInfo? failure = null;
+        foreach (var listener in actions.Snapshot)
         {
-            items[i](eventData);
-            actions.ThrowIfChanged(version);
+            try { listener(eventData); }
+            catch (Exception e) { ListenerList<Action<T>>.Failed(Name, Log, e, ref failure); }
         }
+        failure?.Throw();
     }
 
-    public int ListenerCount => actions.Items.Count;
+    public int ListenerCount => actions.Snapshot.Length;
 
-    object ITemplateValue.CloneForTemplate(Func<object?, object?> remap) => new KorvoEvent<T>();
+    object ITemplateValue.CloneForTemplate(Func<object?, object?> remap) => new KorvoEvent<T>(Name);
 }

@@ -67,7 +67,7 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void FailingListenerIsLoggedByTheRuntimeAndTheGameGoesOn()
+    public void FailingListenerIsLoggedWithTheEventAndTheLaterListenersStillRun()
     {
         var calls = new List<string>();
         WinRaiser? raiser = null;
@@ -84,8 +84,9 @@ public class EventSystemTests
         game.Host.RunFrames(3);
 
         Assert.Equal(3, raiser!.frames);
-        Assert.Empty(calls);
+        Assert.Equal(3, calls.Count);
         Assert.Equal(3, game.Log.Entries.Count(e => e.Level == LogLevel.Exception && e.Text.Contains("failing failed")));
+        Assert.Equal(3, game.Log.Count(LogLevel.Error, "a listener of OnWinLevel failed"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Squishbox.Engine;
+
 namespace KorvoGames.Tests.Framework;
 
 public class KorvoEventTests
@@ -7,6 +9,7 @@ public class KorvoEventTests
         public void Handle() => calls.Add(name);
         public void HandleValue(int value) => calls.Add($"{name}:{value}");
         public void Fail() => throw new InvalidOperationException(name + " failed");
+        public void FailValue(int value) => Fail();
     }
 
     [Fact]
@@ -45,39 +48,70 @@ public class KorvoEventTests
     }
 
     [Fact]
-    public void FailingListenerStopsThatRaiseOnlyAndItsExceptionReachesTheRaiser()
+    public void FailingListenerIsLoggedWithTheEventNameAndTheRaiseGoesOn()
     {
         var calls = new List<string>();
-        var e = new KorvoEvent();
+        var capture = new LogCapture();
+        var log = new Logger();
+        log.AddSink(capture);
+        var e = new KorvoEvent("OnWinLevel") { Log = log };
         e.Register(new Listener(calls, "first").Handle);
-        var failing = new Listener(calls, "failing");
-        e.Register(failing.Fail);
+        e.Register(new Listener(calls, "failing").Fail);
         e.Register(new Listener(calls, "last").Handle);
 
-        var thrown = Assert.Throws<InvalidOperationException>(e.Invoke);
-        Assert.Equal("failing failed", thrown.Message);
-        Assert.Equal(["first"], calls);
-
-        e.UnRegister(failing.Fail);
         e.Invoke();
-        Assert.Equal(["first", "first", "last"], calls);
+
+        Assert.Equal(["first", "last"], calls);
+        Assert.Equal(1, capture.Count(LogLevel.Error, "a listener of OnWinLevel failed"));
+        Assert.Contains(capture.Entries, x => x.Level == LogLevel.Exception && x.Text.Contains("failing failed"));
     }
 
     [Fact]
-    public void ListenerChangingTheRaisedEventEndsTheRaiseAfterItWithAnError()
+    public void WithoutALogTheFirstFailureReachesTheRaiserAfterEveryListenerRan()
+    {
+        var calls = new List<string>();
+        var e = new KorvoEvent<int>();
+        e.Register(new Listener(calls, "one").FailValue);
+        e.Register(new Listener(calls, "two").FailValue);
+        e.Register(new Listener(calls, "last").HandleValue);
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => e.Invoke(3));
+
+        Assert.Equal("one failed", thrown.Message);
+        Assert.Equal(["last:3"], calls);
+    }
+
+    [Fact]
+    public void ChangesDuringARaiseTakeEffectFromTheNextRaise()
     {
         var calls = new List<string>();
         var e = new KorvoEvent();
         var late = new Listener(calls, "late");
-        var after = new Listener(calls, "after");
-        e.Register(() => { calls.Add("changer"); e.Register(late.Handle); });
-        e.Register(after.Handle);
+        var leaving = new Listener(calls, "leaving");
+        e.Register(() => { calls.Add("changer"); e.Register(late.Handle); e.UnRegister(leaving.Handle); });
+        e.Register(leaving.Handle);
 
-        Assert.Throws<InvalidOperationException>(e.Invoke);
-        Assert.Equal(["changer"], calls);
+        e.Invoke();
+        Assert.Equal(["changer", "leaving"], calls);
 
-        // The change took effect.
-        Assert.Equal(3, e.ListenerCount);
+        calls.Clear();
+        e.Invoke();
+        Assert.Equal(["changer", "late"], calls);
+    }
+
+    [Fact]
+    public void RaisingWithStableListenersAllocatesNothing()
+    {
+        var e = new KorvoEvent<int>();
+        int sum = 0;
+        Action<int> add = v => sum += v;
+        e.Register(add);
+        e.Invoke(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) e.Invoke(1);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(101, sum);
     }
 
     [Fact]
