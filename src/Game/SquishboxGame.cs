@@ -1,7 +1,6 @@
 using KorvoGames.Gameplay;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.Services;
-using KorvoGames.Services.Analytics;
 using KorvoGames.UI;
 using KorvoGames.UI.Layout;
 using Squishbox.Engine;
@@ -76,7 +75,7 @@ public sealed partial class SquishboxGame
             AddWorld(scene, parts);
             AddPlay(scene, options);
             ui = AddInterface(scene, options, parts);
-            scene.CreateObject(nameof(AnalyticsController)).AddComponent<AnalyticsController>();
+            OutsideServices.Install(scene);
         });
         var game = builder.Build();
         // The save was read as the scene began; the first level loads in its first frame.

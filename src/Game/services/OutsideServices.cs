@@ -1,0 +1,22 @@
+using KorvoGames.Services.Ads;
+using KorvoGames.Services.Analytics;
+using Squishbox.Engine;
+
+namespace KorvoGames.Services;
+
+/// <summary>
+/// Puts the services beside the framework systems into the game scene: the app analytics starter and the
+/// interstitial pacing. Call it once, before the scene begins.
+/// </summary>
+public static class OutsideServices
+{
+    /// <summary>No interstitial in the middle of a level: only between levels, at the next level's load.</summary>
+    public const int SHOW_INTER_AT = 0;
+
+    public static void Install(Scene scene)
+    {
+        scene.CreateObject(nameof(AnalyticsController)).AddComponent<AnalyticsController>();
+        var pacing = scene.CreateObject(nameof(GummoraAdShowManager)).AddComponent<GummoraAdShowManager>();
+        pacing.showInterAt = SHOW_INTER_AT;
+    }
+}
