@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using KorvoGames;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace Squishbox.Bench;

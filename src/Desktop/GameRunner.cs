@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using KorvoGames;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Files;
 using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 

@@ -1,9 +1,14 @@
 using KorvoGames.Gameplay;
 using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Levels;
-using KorvoGames.Meta;
-using KorvoGames.Softbody;
+using KorvoGames.Levels.Building;
+using KorvoGames.Levels.Files;
+using KorvoGames.Meta.GiftBox;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Shop;
 using KorvoGames.Services.Ads;
+using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace KorvoGames;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 

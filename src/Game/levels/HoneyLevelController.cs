@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using KorvoGames.Gameplay;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 

@@ -1,7 +1,7 @@
 namespace KorvoGames.Persistence;
 
 /// <summary>The stored state of one skin. A value: copies are independent.</summary>
-public partial struct MaterialSavedData
+public struct MaterialSavedData
 {
     /// <summary>Rewarded advertisements needed to unlock the skin.</summary>
     public int requiredAdCountToUnlocked;

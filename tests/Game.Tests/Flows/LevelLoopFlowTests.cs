@@ -1,5 +1,5 @@
 using System.Text.Json;
-using KorvoGames.Meta;
+using KorvoGames.Meta.GiftBox;
 
 namespace KorvoGames.Tests.Flows;
 

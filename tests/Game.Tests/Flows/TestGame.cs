@@ -1,4 +1,5 @@
 using KorvoGames.Services;
+using KorvoGames.Tests.Services;
 using KorvoGames.UI;
 using Squishbox.Engine;
 

@@ -1,5 +1,6 @@
 using KorvoGames.Persistence;
 using KorvoGames.Services;
+using KorvoGames.Tests.Services;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Framework;

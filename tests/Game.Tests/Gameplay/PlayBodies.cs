@@ -1,5 +1,6 @@
 using System.Numerics;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Gameplay;

@@ -1,4 +1,5 @@
 using KorvoGames.Levels;
+using KorvoGames.Levels.Files;
 
 namespace KorvoGames.Tests.Levels;
 
@@ -22,7 +23,7 @@ public class LevelFilesValidationTests
         return LevelFiles.ValidateAll(dir.Path, SoftbodyTemplatesPath).Select(p => p.Replace(dir.Path + "/", "", StringComparison.Ordinal)).ToList();
     }
 
-    private static string SoftbodyTemplatesPath => KorvoGames.Softbody.SoftbodyTemplates.CataloguePath;
+    private static string SoftbodyTemplatesPath => KorvoGames.Softbody.Templates.SoftbodyTemplates.CataloguePath;
 
     [Fact]
     public void GoodDirectoryHasNoProblems()

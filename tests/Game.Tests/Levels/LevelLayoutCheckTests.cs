@@ -1,6 +1,9 @@
 using System.Numerics;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Files;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
+using KorvoGames.Softbody.Templates;
 
 namespace KorvoGames.Tests.Levels;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using KorvoGames.Gameplay;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
+using KorvoGames.Levels.Files;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Levels;

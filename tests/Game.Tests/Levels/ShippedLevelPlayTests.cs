@@ -2,6 +2,7 @@ using System.Numerics;
 using KorvoGames.Gameplay;
 using KorvoGames.Levels;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
 using KorvoGames.Tests.Flows;
 using Squishbox.Engine;
 

@@ -1,5 +1,8 @@
 using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
+using KorvoGames.Levels.Files;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
 
 namespace KorvoGames.Tests.Levels;
 

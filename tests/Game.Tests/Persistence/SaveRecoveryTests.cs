@@ -1,6 +1,7 @@
 using System.Text;
 using KorvoGames.Persistence;
 using KorvoGames.Services;
+using KorvoGames.Tests.Services;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Persistence;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using KorvoGames.Gameplay;
 using KorvoGames.Levels;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Softbody;

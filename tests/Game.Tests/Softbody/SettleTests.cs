@@ -1,5 +1,7 @@
 using System.Numerics;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
+using KorvoGames.Softbody.Templates;
 using KorvoGames.Tests.Softbody.Shapes;
 
 namespace KorvoGames.Tests.Softbody;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using KorvoGames.Levels;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace KorvoGames.Gameplay.Autoplay;

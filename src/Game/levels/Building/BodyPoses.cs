@@ -1,8 +1,9 @@
 using System.Numerics;
+using KorvoGames.Levels.Files;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Building;
 
 /// <summary>The world rotation of a body, placeholder or target at a level pose.</summary>
 public static class BodyPoses

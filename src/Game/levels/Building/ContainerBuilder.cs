@@ -1,7 +1,8 @@
 using System.Numerics;
+using KorvoGames.Levels.Files;
 using Squishbox.Engine;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Building;
 
 /// <summary>
 /// The container of a level: a floor and two side walls, each a static 2D box standing outside the inside edges

@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Building;
 
 /// <summary>The warm, slowly rising glints played at the centre of every body of a honey level.</summary>
 internal static class HoneyEffect

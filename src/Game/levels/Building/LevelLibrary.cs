@@ -1,7 +1,10 @@
+using KorvoGames.Levels.Files;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Building;
 
 /// <summary>
 /// The level templates built from a levels directory and the level orders that walk them. The scene hands the

@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using KorvoGames.Gameplay;
+using KorvoGames.Levels.Files;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Building;
 
 /// <summary>
 /// Makes a level template from its file, in an editing scene that never runs: the root with the level's

@@ -1,8 +1,11 @@
 using System.Numerics;
+using KorvoGames.Levels.Files;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Building;
 
 /// <summary>
 /// The solution's placeholders: a faint preview of the shape (a skinned mesh without bones) at the body's pose,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using KorvoGames.Gameplay;
+using KorvoGames.Levels.Files;
 using Squishbox.Engine;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Building;
 
 /// <summary>
 /// The watched area: an object standing on the line, with a 2D trigger box reaching up from it as wide as the

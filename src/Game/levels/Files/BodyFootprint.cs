@@ -1,7 +1,8 @@
 using System.Numerics;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// Where a body's cells lie in the play plane at a pose: one square per cell, turned with the body. The jelly

@@ -1,4 +1,4 @@
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// The level orders as read from "executioner.json": the normal levels' order and, once there are any, the fever

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>Reads typed fields of the level files, naming the exact place of anything wrong.</summary>
 internal sealed class JsonFieldReader(string source)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using KorvoGames.Softbody;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>Which controller a level's root carries, as a level file names it.</summary>
 public enum LevelKind

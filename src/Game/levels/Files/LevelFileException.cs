@@ -1,4 +1,4 @@
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// A level file (or the level order file) that cannot be used. The message reads "file: place: problem", where the

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using KorvoGames.Softbody;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// Reads one level file. The format (JSON; comments and trailing commas allowed; unknown fields are errors, as they

@@ -1,4 +1,4 @@
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 internal static class LevelFileText
 {

@@ -1,6 +1,7 @@
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>The shipped level files: where they are and the check that every one of them can be played.</summary>
 public static class LevelFiles

@@ -1,6 +1,7 @@
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// Checks a level's bodies against its container with the shapes' real cells: the solution's bodies lie inside the

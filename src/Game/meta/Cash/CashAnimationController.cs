@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using KorvoGames.Meta.GiftBox;
 using Squishbox.Engine;
 
 namespace KorvoGames.Meta.Cash;

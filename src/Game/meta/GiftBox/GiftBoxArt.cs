@@ -1,7 +1,7 @@
 using System.Numerics;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.GiftBox;
 
 /// <summary>
 /// The gift box's picture, painted once into textures: a box with a lid, a ribbon and a bow, in its own colours

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using KorvoGames.Meta.Skins;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.GiftBox;
 
 public sealed partial class GiftBoxController
 {

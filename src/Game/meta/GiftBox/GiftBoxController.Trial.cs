@@ -1,7 +1,7 @@
 using System.Collections;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.GiftBox;
 
 public sealed partial class GiftBoxController
 {

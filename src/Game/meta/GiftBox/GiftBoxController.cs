@@ -1,8 +1,10 @@
 using System.Numerics;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Persistence;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.GiftBox;
 
 /// <summary>
 /// The gift box screen shown after every won level's bills. The box fills by a quarter per won level (another

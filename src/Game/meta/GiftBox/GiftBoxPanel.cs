@@ -1,9 +1,12 @@
 using System.Numerics;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Look;
+using KorvoGames.Meta.Skins.Shop;
 using KorvoGames.UI;
 using Squishbox.Engine;
-using static KorvoGames.Meta.ShopWidgets;
+using static KorvoGames.Meta.Skins.Shop.ShopWidgets;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.GiftBox;
 
 /// <summary>
 /// Builds the gift box screen on a canvas of its own over the level end, before the scene begins: a card with the

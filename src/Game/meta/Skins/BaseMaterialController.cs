@@ -1,8 +1,9 @@
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Persistence;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 /// <summary>
 /// One skin: its id, the record a new save starts with, and its picture. What it does to soft bodies is the

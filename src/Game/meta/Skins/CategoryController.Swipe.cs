@@ -1,7 +1,7 @@
 using System.Numerics;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 public sealed partial class CategoryController
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using KorvoGames.Persistence;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 /// <summary>
 /// One category of the skin shop: its tab, its pages of skins (swiped sideways, one dot per page), a button that

@@ -1,7 +1,9 @@
+using KorvoGames.Meta.Skins.Content;
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 /// <summary>
 /// A skin made of a list of materials. Bodies draw them without repeats until every material is in use, then

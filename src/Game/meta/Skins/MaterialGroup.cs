@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 /// <summary>One page of a shop category: the skin entries among its active children, found when it becomes active.</summary>
 public sealed class MaterialGroup : Component

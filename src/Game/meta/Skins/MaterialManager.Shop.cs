@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 public partial class MaterialManager
 {

@@ -1,8 +1,9 @@
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Persistence;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 /// <summary>
 /// The skins' keeper and the shop's parent. When it becomes active it finds every shop entry below it, creates

@@ -1,7 +1,8 @@
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Persistence;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 /// <summary>
 /// One skin's entry in the shop. It shows the skin's state (lock, advert counter, one of three outlines) and

@@ -1,4 +1,4 @@
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins;
 
 /// <summary>The values of a skin record's <c>currentStage</c>.</summary>
 public static class SkinStage

@@ -1,7 +1,8 @@
 using System.Numerics;
+using KorvoGames.Softbody.Shapes;
 using Squishbox.Engine;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Look;
 
 /// <summary>
 /// Two small eyes and a smile on a piece, pinned to its skin so they squash and turn with it, blinking now and

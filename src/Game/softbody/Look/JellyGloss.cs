@@ -1,7 +1,7 @@
 using System.Numerics;
 using Squishbox.Engine;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Look;
 
 /// <summary>
 /// The light on a jelly piece, worked out on screen from its deformed outline: a glossy streak that runs just

@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Look;
 
 /// <summary>
 /// The default look of soft bodies until a skin says otherwise: one glossy jelly material per body colour,

@@ -1,7 +1,8 @@
 using System.Numerics;
+using KorvoGames.Softbody.Shapes;
 using Squishbox.Engine;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Look;
 
 /// <summary>
 /// What a soft body's skin wears over its fill: the gloss and the face, both worked out from the skinned mesh

@@ -1,6 +1,7 @@
 using System.Numerics;
+using KorvoGames.Softbody.Shapes;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Look;
 
 /// <summary>
 /// A point fixed in a skinned mesh: a triangle and the point's weights over its three corners, so the point

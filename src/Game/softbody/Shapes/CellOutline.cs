@@ -1,4 +1,4 @@
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// Traces the outer boundary of a union of cells. The result is the closed chain of grid corners, in cell

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// A shape's cells on the joint lattice: one step is the outline spacing, a cell is three steps wide, and the

@@ -1,4 +1,4 @@
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// Who ties a spring to whom. Each outline joint owns one spring per entry of its <see cref="Springs"/> list,

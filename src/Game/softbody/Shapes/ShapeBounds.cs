@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>An axis-aligned box in shape coordinates (u right, v up).</summary>
 public readonly record struct ShapeBounds(Vector2 Min, Vector2 Max)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// Reads the shape catalogue, a JSON object whose "shapes" array holds one entry per shape kind:

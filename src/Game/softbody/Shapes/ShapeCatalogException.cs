@@ -1,4 +1,4 @@
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// A shape catalogue that cannot be used. The message reads "file: place: problem", where the place is a path

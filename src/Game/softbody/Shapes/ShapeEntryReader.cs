@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>Reads one entry of the shape catalogue, naming the exact place of anything wrong.</summary>
 internal sealed partial class ShapeEntryReader(string source)

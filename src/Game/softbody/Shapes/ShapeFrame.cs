@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// Where shape coordinates live in a template. A shape point (u, v) — u right, v up, world units, the shape's

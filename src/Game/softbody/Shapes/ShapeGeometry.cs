@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// Turns a shape definition into joints and skin. Build-time only: the result goes into a template and is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// Everything a soft-body template needs from its shape, in shape coordinates (u right, v up, world units,

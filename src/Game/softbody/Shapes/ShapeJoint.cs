@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// One joint of a shape. <see cref="Index"/> is its place in the joint list, which is also its bone's index

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// Triangulates a shape on its joint lattice: every cell is cut into 3 × 3 small squares and each square into

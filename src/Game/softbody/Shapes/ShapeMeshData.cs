@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// The skin of a shape: a triangle mesh over its cells, skinned to the joints' bones (bone index = joint index).

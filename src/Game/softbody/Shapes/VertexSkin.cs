@@ -1,4 +1,4 @@
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Shapes;
 
 /// <summary>
 /// The four bone slots of one skin vertex, heaviest first. Weights sum to 1; an unused slot has weight 0 and

@@ -1,7 +1,8 @@
 using System.Numerics;
+using KorvoGames.Softbody.Shapes;
 using Squishbox.Engine;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Templates;
 
 /// <summary>Turns a shape's skin data into the engine's mesh, in the template's own frame.</summary>
 internal static class ShapeMeshes

@@ -1,6 +1,8 @@
+using KorvoGames.Softbody.Look;
+using KorvoGames.Softbody.Shapes;
 using Squishbox.Engine;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Templates;
 
 /// <summary>
 /// Makes one soft-body template from its shape, the way a designer would from an imported model: the bones

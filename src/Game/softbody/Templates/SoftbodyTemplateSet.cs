@@ -1,6 +1,7 @@
+using KorvoGames.Softbody.Shapes;
 using Squishbox.Engine;
 
-namespace KorvoGames.Softbody;
+namespace KorvoGames.Softbody.Templates;
 
 /// <summary>
 /// Soft-body templates built together in an editing scene of their own, which is never run: instances are

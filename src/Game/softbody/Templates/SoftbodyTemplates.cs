@@ -1,4 +1,6 @@
-namespace KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
+
+namespace KorvoGames.Softbody.Templates;
 
 /// <summary>
 /// The game's soft-body templates: one per shape of the shipped catalogue (content/shapes/shapes.json), built

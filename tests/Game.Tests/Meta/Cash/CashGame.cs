@@ -1,6 +1,6 @@
-using KorvoGames.Meta;
 using KorvoGames.Meta.Cash;
 using KorvoGames.Meta.Cash.Layout;
+using KorvoGames.Meta.GiftBox;
 using KorvoGames.Services.Ads;
 using KorvoGames.Tests.Flows;
 using Squishbox.Engine;

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using KorvoGames.Meta;
+using KorvoGames.Meta.GiftBox;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Softbody;
 using KorvoGames.Tests.Flows;
 using KorvoGames.Tests.Meta.Skins;
@@ -51,7 +53,7 @@ public class GiftBoxFlowTests
         var stages = root.GetProperty("MaterialSavedDatas").EnumerateArray().Select(r => r.GetProperty("currentStage").GetInt32()).ToList();
         Assert.Equal(SkinStage.SELECTED, stages[CLASSIC]);
         Assert.Equal(SkinStage.LOCKED, stages[PASTEL]);
-        Assert.Equal(SkinCatalog.Shipped.Skins.Count, stages.Count);
+        Assert.Equal(SkinFile.Shipped.Skins.Count, stages.Count);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Services.Ads;
 using KorvoGames.Tests.Meta.Skins;
 using Squishbox.Engine;
@@ -168,7 +169,7 @@ public class GiftBoxTests
     [InlineData(2, new[] { 2, 1, 1, 1 }, -1)]
     public void TheOfferIsTheFirstLockedSkinFromTheLastOfferOnThenFromTheStart(int lastOffered, int[] stages, int expected)
     {
-        var catalogue = SkinCatalog.Parse("""
+        var catalogue = SkinFile.Parse("""
             { "categories": ["A"], "skins": [
               { "id": 0, "name": "P", "category": "A", "page": 0, "colours": ["#FF0000"] },
               { "id": 1, "name": "Q", "category": "A", "page": 0, "stage": 2, "colours": ["#00FF00"] },
@@ -221,7 +222,7 @@ public class GiftBoxTests
         Assert.Equal(2, root.GetProperty("OfferedSkin").GetInt32());
         Assert.Equal(0, root.GetProperty("selectedMatIndexBeforeOffer").GetInt32());
         var records = root.GetProperty("MaterialSavedDatas").EnumerateArray().ToList();
-        Assert.Equal(SkinCatalog.Shipped.Skins.Count, records.Count);
+        Assert.Equal(SkinFile.Shipped.Skins.Count, records.Count);
         Assert.Equal(SkinStage.SELECTED, records[PASTEL].GetProperty("currentStage").GetInt32());
         Assert.Equal(SkinStage.UNLOCKED, records[CLASSIC].GetProperty("currentStage").GetInt32());
 

@@ -1,9 +1,15 @@
 using System.Numerics;
-using KorvoGames.Meta;
+using KorvoGames.Meta.GiftBox;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Content;
+using KorvoGames.Meta.Skins.Shop;
 using KorvoGames.Persistence;
 using KorvoGames.Services;
 using KorvoGames.Services.Ads;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
+using KorvoGames.Softbody.Templates;
+using KorvoGames.Tests.Services;
 using KorvoGames.UI;
 using KorvoGames.UI.Layout;
 using Squishbox.Engine;
@@ -23,7 +29,7 @@ internal sealed class SkinBench : IDisposable
 
     private readonly TempDataDirectory? _ownDirectory;
 
-    public SkinBench(AdMode ads = AdMode.Finish, TempDataDirectory? directory = null, SkinCatalogue? catalogue = null)
+    public SkinBench(AdMode ads = AdMode.Finish, TempDataDirectory? directory = null, SkinCatalog? catalogue = null)
     {
         if (directory == null) _ownDirectory = directory = new TempDataDirectory();
         Directory = directory;

@@ -1,5 +1,7 @@
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins.Content;
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Meta.Skins;
@@ -10,7 +12,7 @@ public class SkinLookTests
     public void EverySkinPaintsTheJellyDifferentlyAndItsFinishReachesTheMaterials()
     {
         var seen = new HashSet<string>();
-        foreach (var skin in SkinCatalog.Shipped.Skins)
+        foreach (var skin in SkinFile.Shipped.Skins)
         {
             var materials = SkinMaterials.For(skin);
             Assert.Equal(skin.Colours.Count, materials.Count);
@@ -33,7 +35,7 @@ public class SkinLookTests
     [Fact]
     public void AStripedFinishShowsBothItsInkAndThePiecesOwnColour()
     {
-        var candy = SkinCatalog.Shipped.Skins.Single(s => s.Finish.Pattern?.Kind == SkinPatternKind.Stripes);
+        var candy = SkinFile.Shipped.Skins.Single(s => s.Finish.Pattern?.Kind == SkinPatternKind.Stripes);
         var texture = SkinMaterials.For(candy)[0].Texture!;
         var pixels = texture.Pixels!;
         var colours = Enumerable.Range(0, pixels.Length / 4).Select(i => (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2])).ToList();

@@ -1,4 +1,5 @@
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Persistence;
 
 namespace KorvoGames.Tests.Meta.Skins;
@@ -9,7 +10,7 @@ public class SkinRecordsTests
     public void FirstStartCreatesOneRecordPerSkinInShopOrderWithOnlyTheStarterSelected()
     {
         using var t = new SkinBench();
-        var shipped = SkinCatalog.Shipped.Skins;
+        var shipped = SkinFile.Shipped.Skins;
         Assert.Equal(1, t.Game.Log.Count(Squishbox.Engine.LogLevel.Message, "create data"));
         Assert.Equal(shipped.Select(s => s.Id), t.Records.Select(r => r.ID));
         Assert.Equal(shipped.Select(s => s.RequiredAds), t.Records.Select(r => r.requiredAdCountToUnlocked));
@@ -28,39 +29,39 @@ public class SkinRecordsTests
     {
         using var dir = new TempDataDirectory();
         // A save from before the last skin existed: the second skin was bought and is in use.
-        var older = SkinCatalog.Shipped.Skins.SkipLast(1)
+        var older = SkinFile.Shipped.Skins.SkipLast(1)
             .Select(s => $"{{\"requiredAdCountToUnlocked\":{s.RequiredAds},\"ID\":{s.Id},\"watchedAdCountToUnlocked\":{(s.Id == 3 ? 2 : 0)},\"currentStage\":{(s.Id == 1 ? 2 : s.Id == 0 ? 1 : 0)}}}");
         dir.WriteSave("{\"MaterialSavedDatas\":[" + string.Join(",", older) + "]}");
 
         using var t = new SkinBench(directory: dir);
         Assert.Equal(1, t.Game.Log.Count(Squishbox.Engine.LogLevel.Message, "update data"));
-        Assert.Equal(SkinCatalog.Shipped.Skins.Select(s => s.Id), t.Records.Select(r => r.ID));
+        Assert.Equal(SkinFile.Shipped.Skins.Select(s => s.Id), t.Records.Select(r => r.ID));
         Assert.Equal(1, t.SelectedId);
         Assert.Equal(SkinStage.UNLOCKED, t.Stage(0));
         Assert.Equal(2, t.Records.Single(r => r.ID == 3).watchedAdCountToUnlocked);
         Assert.Equal("2/3", t.Entry(3).AdCounter!.Value);
-        Assert.Equal(SkinCatalog.Shipped.Skins[^1].InitialStage, t.Records[^1].currentStage);
+        Assert.Equal(SkinFile.Shipped.Skins[^1].InitialStage, t.Records[^1].currentStage);
     }
 
     [Fact]
     public void AnEntryWithoutARecordIsLoggedAndUsesTheFirstRecord()
     {
         using var dir = new TempDataDirectory();
-        var records = SkinCatalog.Shipped.Skins
+        var records = SkinFile.Shipped.Skins
             .Select(s => $"{{\"requiredAdCountToUnlocked\":0,\"ID\":{(s.Id == 5 ? 99 : s.Id)},\"watchedAdCountToUnlocked\":0,\"currentStage\":{(s.Id == 0 ? 2 : 0)}}}");
         dir.WriteSave("{\"MaterialSavedDatas\":[" + string.Join(",", records) + "]}");
 
         using var t = new SkinBench(directory: dir);
         Assert.Equal(1, t.Game.Log.Count(Squishbox.Engine.LogLevel.Message, "no matched data"));
         Assert.Equal(0, t.Entry(5).SaveDataIndex);
-        Assert.Equal(SkinCatalog.Shipped.Skins.Count, t.Records.Count);
+        Assert.Equal(SkinFile.Shipped.Skins.Count, t.Records.Count);
     }
 
     [Fact]
     public void WithNoSkinSelectedBodiesKeepTheirLook()
     {
         using var dir = new TempDataDirectory();
-        var records = SkinCatalog.Shipped.Skins.Select(s => $"{{\"ID\":{s.Id},\"currentStage\":1}}");
+        var records = SkinFile.Shipped.Skins.Select(s => $"{{\"ID\":{s.Id},\"currentStage\":1}}");
         dir.WriteSave("{\"MaterialSavedDatas\":[" + string.Join(",", records) + "]}");
         using var t = new SkinBench(directory: dir);
         var bodies = t.AddBodies(2);

@@ -1,6 +1,8 @@
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Services.Ads;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Meta.Skins;
@@ -89,7 +91,7 @@ public class SkinSelectionTests
     [Fact]
     public void BodiesOfALevelAllGetDifferentMaterialsUntilEveryMaterialIsInUse()
     {
-        var catalogue = SkinCatalog.Parse("""
+        var catalogue = SkinFile.Parse("""
             { "categories": ["A"], "skins": [
               { "id": 7, "name": "Three", "category": "A", "page": 0, "stage": 2, "colours": ["#FF0000", "#00FF00", "#0000FF"] } ] }
             """, "test");

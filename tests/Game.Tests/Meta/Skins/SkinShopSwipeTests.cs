@@ -1,12 +1,13 @@
 using System.Numerics;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Content;
 
 namespace KorvoGames.Tests.Meta.Skins;
 
 public class SkinShopSwipeTests
 {
     /// <summary>One category of three pages, two skins each; the first skin is the starter.</summary>
-    private static SkinCatalogue ThreePages() => SkinCatalog.Parse("""
+    private static SkinCatalog ThreePages() => SkinFile.Parse("""
         { "categories": ["Only"], "skins": [
           { "id": 0, "name": "A", "category": "Only", "page": 0, "stage": 2, "colours": ["#FF0000"] },
           { "id": 1, "name": "B", "category": "Only", "page": 0, "colours": ["#00FF00"] },

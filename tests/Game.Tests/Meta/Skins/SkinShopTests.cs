@@ -1,5 +1,5 @@
 using System.Numerics;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
 using KorvoGames.Persistence;
 using Squishbox.Engine;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
+using KorvoGames.Softbody.Shapes;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Softbody.Look;

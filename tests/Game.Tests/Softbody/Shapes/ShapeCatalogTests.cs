@@ -1,4 +1,5 @@
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
 
 namespace KorvoGames.Tests.Softbody.Shapes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
 
 namespace KorvoGames.Tests.Softbody.Shapes;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Content;
 
 /// <summary>Reads one skin entry of the skin file, naming the exact place of anything wrong.</summary>
 internal sealed partial class SkinEntryReader(string source, IReadOnlyList<string> categories)
@@ -77,7 +77,7 @@ internal sealed partial class SkinEntryReader(string source, IReadOnlyList<strin
         return colours;
     }
 
-    public SkinCatalogException Fail(string place, string problem) => new(source, place, problem);
+    public SkinFileException Fail(string place, string problem) => new(source, place, problem);
 
     [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
     private static partial Regex ColourPattern();

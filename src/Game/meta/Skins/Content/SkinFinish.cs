@@ -1,4 +1,4 @@
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Content;
 
 /// <summary>
 /// How a skin's colours become materials. Every value has the default of the plain jelly look, so a finish

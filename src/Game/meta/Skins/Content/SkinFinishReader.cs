@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Content;
 
 /// <summary>Reads a skin's "finish" object; every field is optional and keeps the plain jelly value when left out.</summary>
 internal sealed class SkinFinishReader(SkinEntryReader entry)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Look;
 
 /// <summary>
 /// The jelly's gloss over a piece in a skin picture, drawn by the same light as the bodies in play, after the

@@ -1,7 +1,9 @@
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Look;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Look;
 
 /// <summary>
 /// Turns a skin's colours and finish into its materials, one per colour, in the colours' order. Materials are

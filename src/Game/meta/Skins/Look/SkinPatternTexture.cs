@@ -1,7 +1,8 @@
 using System.Numerics;
+using KorvoGames.Meta.Skins.Content;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Look;
 
 /// <summary>
 /// Paints a pattern over a base colour into a square texture laid over a piece's texture coordinates (the

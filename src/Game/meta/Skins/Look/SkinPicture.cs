@@ -1,8 +1,10 @@
 using System.Numerics;
 using KorvoGames.Softbody;
+using KorvoGames.Softbody.Shapes;
+using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Look;
 
 /// <summary>
 /// A skin's picture for the shop, its preview and the gift box: three jelly pieces packed into a 3 × 3 square,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Look;
 
 /// <summary>
 /// Shows a <see cref="SkinPicture"/> over its object's rectangle, which is meant to be square: one mesh image

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 /// <summary>
 /// Soft rays of light fanning out from the middle of the object's rectangle, bright at the centre and fading

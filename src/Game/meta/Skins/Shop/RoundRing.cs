@@ -1,7 +1,7 @@
 using System.Numerics;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 /// <summary>A rounded rectangle's border of <see cref="Thickness"/>, drawn just inside the object's rectangle.</summary>
 public sealed class RoundRing : Graphic

@@ -2,7 +2,7 @@ using System.Numerics;
 using KorvoGames.UI;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 public enum ShopGlyphKind
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using KorvoGames.UI;
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 /// <summary>
 /// The skin shop's and gift box's small building blocks, in the look of the rest of the interface. Positions are

@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 /// <summary>The skin shop as built: the manager's references live on the manager; these are the rest, for wiring and tests.</summary>
 public sealed class SkinShop

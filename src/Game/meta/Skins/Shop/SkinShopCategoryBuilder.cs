@@ -1,9 +1,10 @@
 using System.Numerics;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.UI;
 using Squishbox.Engine;
-using static KorvoGames.Meta.ShopWidgets;
+using static KorvoGames.Meta.Skins.Shop.ShopWidgets;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 /// <summary>
 /// One category of the shop inside the shop's card: its tab in the tab row, and its content (scaled to nothing
@@ -20,7 +21,7 @@ internal static class SkinShopCategoryBuilder
     public const float TABS_Y = -600;
     public const float DOT_SPACING = 56;
 
-    public static CategoryController Build(Transform card, SkinCatalogue catalogue, string category, int index,
+    public static CategoryController Build(Transform card, SkinCatalog catalogue, string category, int index,
         IReadOnlyDictionary<int, DefaultMaterialController> skins, List<MaterialUIController> entries)
     {
         var root = Rect(card, "Category " + category, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);

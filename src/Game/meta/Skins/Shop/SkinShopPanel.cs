@@ -1,9 +1,11 @@
 using System.Numerics;
+using KorvoGames.Meta.Skins.Content;
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.UI;
 using Squishbox.Engine;
-using static KorvoGames.Meta.ShopWidgets;
+using static KorvoGames.Meta.Skins.Shop.ShopWidgets;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 /// <summary>
 /// Builds the skins and the skin shop below a <see cref="MaterialManager"/>'s object, before the scene begins: one
@@ -23,10 +25,10 @@ public static class SkinShopPanel
     public static readonly Vector2 CARD_SIZE = new(1000, 1720);
     public const float SHOP_BUTTON_SIZE = 150;
 
-    public static SkinShop Build(Scene scene, MaterialManager manager, SkinCatalogue? catalogue = null)
+    public static SkinShop Build(Scene scene, MaterialManager manager, SkinCatalog? catalogue = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        catalogue ??= SkinCatalog.Shipped;
+        catalogue ??= SkinFile.Shipped;
         var shop = new SkinShop { Manager = manager };
         var skinsRoot = scene.CreateObject("Skins", manager.Transform);
         foreach (var skin in catalogue.Skins)

@@ -1,9 +1,11 @@
 using System.Numerics;
+using KorvoGames.Meta.Skins.Content;
+using KorvoGames.Meta.Skins.Look;
 using KorvoGames.UI;
 using Squishbox.Engine;
-using static KorvoGames.Meta.ShopWidgets;
+using static KorvoGames.Meta.Skins.Shop.ShopWidgets;
 
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Shop;
 
 /// <summary>
 /// One skin's tile in the shop: a raised card with the skin's picture and name, an outline for its state (grey

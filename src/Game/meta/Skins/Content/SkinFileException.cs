@@ -1,7 +1,7 @@
-namespace KorvoGames.Meta;
+namespace KorvoGames.Meta.Skins.Content;
 
 /// <summary>The skin file cannot be used: says which file, where in it and what is wrong.</summary>
-public sealed class SkinCatalogException(string source, string place, string problem, Exception? inner = null)
+public sealed class SkinFileException(string source, string place, string problem, Exception? inner = null)
     : Exception($"{source}: {place}: {problem}", inner)
 {
     public string Origin { get; } = source;

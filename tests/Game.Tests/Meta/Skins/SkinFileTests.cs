@@ -1,13 +1,14 @@
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins;
+using KorvoGames.Meta.Skins.Content;
 
 namespace KorvoGames.Tests.Meta.Skins;
 
-public class SkinCatalogTests
+public class SkinFileTests
 {
     [Fact]
     public void TheShippedSkinsFillEveryPageAndMixTheWaysToUnlock()
     {
-        var shipped = SkinCatalog.Shipped;
+        var shipped = SkinFile.Shipped;
         Assert.True(shipped.Skins.Count >= 8);
         Assert.Single(shipped.Skins, s => s.InitialStage == SkinStage.SELECTED);
         Assert.Contains(shipped.Skins, s => s.RequiredAds == 3);
@@ -30,7 +31,7 @@ public class SkinCatalogTests
     public void ABadEntryIsRejectedWithItsPlace(string extra, string place, string problem)
     {
         string json = """{ "categories": ["A"], "skins": [ { "id": 0, "name": "S", "category": "A", "page": 0, "stage": 2, "colours": ["#123456"] }, """ + extra + "] }";
-        var e = Assert.Throws<SkinCatalogException>(() => SkinCatalog.Parse(json, "skins.json"));
+        var e = Assert.Throws<SkinFileException>(() => SkinFile.Parse(json, "skins.json"));
         Assert.Equal(place, e.Place);
         Assert.Contains(problem, e.Problem);
         Assert.StartsWith("skins.json: ", e.Message);
@@ -39,7 +40,7 @@ public class SkinCatalogTests
     [Fact]
     public void AFinishKeepsThePlainJellyValuesItDoesNotName()
     {
-        var skin = SkinCatalog.Parse("""
+        var skin = SkinFile.Parse("""
             { "categories": ["A"], "skins": [ { "id": 0, "name": "S", "category": "A", "page": 0, "stage": 2, "colours": ["#123456"],
               "finish": { "rim": 9, "eyes": false, "pattern": { "kind": "dots" } } } ] }
             """, "test").Skins[0];
