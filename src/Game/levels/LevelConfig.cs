@@ -1,4 +1,3 @@
-using System.Text.Json;
 using KorvoGames.Services;
 using Squishbox.Engine;
 
@@ -11,8 +10,6 @@ namespace KorvoGames.Levels;
 /// </summary>
 public static class LevelConfig
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
-
     /// <summary>Applies the remote values of the loaded scene to <paramref name="exe"/>.</summary>
     public static void LoadRemoteConfig(LevelExecutioner exe)
     {
@@ -21,8 +18,9 @@ public static class LevelConfig
     }
 
     /// <summary>
-    /// With no service, logs "Config null". A bad value for one key is logged and stops that key's work only;
-    /// what it already removed or exchanged stays.
+    /// With no service, logs "Config null". A value for one key that is not an object with both lists is logged and
+    /// stops that key's work only; a bad entry inside a list is skipped with a warning and the rest still applies.
+    /// A group is never left without levels.
     /// </summary>
     public static void LoadRemoteConfig(LevelExecutioner exe, IRemoteConfig? config, Logger log)
     {
@@ -39,26 +37,47 @@ public static class LevelConfig
     {
         string? text = config.GetValue(key);
         log.Message(text ?? "");
+        var changes = GroupStructReader.Read(key, text, log, out string error);
+        if (changes == null)
+        {
+            LogFailure(error, log);
+            return;
+        }
+        DisableLevels(changes.LevelsToRemove, group, log, key);
         try
         {
-            if (text == null) throw new KeyNotFoundException($"the remote config has no value for \"{key}\"");
-            var changes = JsonSerializer.Deserialize<GroupStruct>(text, Json)
-                          ?? throw new JsonException($"the value of \"{key}\" is null");
-            DisableLevels(changes.LevelsToRemove, group);
             SwitchLevels(changes.LevelsToSwitch, group, log);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or ArgumentException)
+        catch (ArgumentException e)
         {
-            log.Error(string.Format("Exception while configuring Level Groups via remote config: {0}", e.Message));
+            LogFailure(e.Message, log);
         }
     }
 
-    /// <summary>Takes every level whose ID is listed out of the group and lowers its batch by as many.</summary>
-    public static void DisableLevels(List<int> remove, LevelGroup group)
+    private static void LogFailure(string description, Logger log) =>
+        log.Error(string.Format("Exception while configuring Level Groups via remote config: {0}", description));
+
+    /// <summary>
+    /// Takes every level whose ID is listed out of the group, in list order, and lowers its batch by as many. An ID
+    /// that names no level of the group, or whose removal would leave the group empty, is skipped with a warning.
+    /// </summary>
+    public static void DisableLevels(List<int> remove, LevelGroup group, Logger? log = null, string key = "")
     {
         if (remove.Count == 0) return;
-        int removed = group.Levels.RemoveAll(level => remove.Contains(level.ID));
-        group.BatchLevelCount -= removed;
+        for (int i = 0; i < remove.Count; i++)
+        {
+            int id = remove[i];
+            int matching = group.Levels.Count(level => level.ID == id);
+            if (matching == 0)
+                log?.Warning($"Remote config \"{key}\": LevelsToRemove[{i}] is {id}, which names no level of group {group.GroupID}; skipped.");
+            else if (matching == group.Levels.Count)
+                log?.Warning($"Remote config \"{key}\": LevelsToRemove[{i}] is {id}, whose removal would leave group {group.GroupID} empty; skipped.");
+            else
+            {
+                group.Levels.RemoveAll(level => level.ID == id);
+                group.BatchLevelCount -= matching;
+            }
+        }
     }
 
     /// <summary>

@@ -93,4 +93,52 @@ public class LevelConfigTests
         LevelConfig.LoadRemoteConfig(Order(), null, log);
         Assert.Equal(["Config null"], captured.Entries.Select(e => e.Text));
     }
+
+    /// <summary>Values with holes: each bad entry is skipped with one warning naming the key and the entry; the rest applies.</summary>
+    [Theory]
+    [InlineData("""{"LevelsToSwitch": [null, {"First": 201, "Second": 203}], "LevelsToRemove": []}""", "M3 M2 M1 M4 M5", "LevelsToSwitch[0] is null")]
+    [InlineData("""{"LevelsToSwitch": [{"First": 201}, {"First": 201, "Second": 203}], "LevelsToRemove": []}""", "M3 M2 M1 M4 M5", "LevelsToSwitch[0] is {\"First\": 201}")]
+    [InlineData("""{"LevelsToSwitch": [{"First": "201", "Second": 202}, {"First": 201, "Second": 203}], "LevelsToRemove": []}""", "M3 M2 M1 M4 M5", "LevelsToSwitch[0] is {\"First\": \"201\", \"Second\": 202}")]
+    [InlineData("""{"LevelsToSwitch": [{"First": 201, "Second": null}], "LevelsToRemove": [202]}""", "M1 M3 M4 M5", "LevelsToSwitch[0] is {\"First\": 201, \"Second\": null}")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": [null, 202]}""", "M1 M3 M4 M5", "LevelsToRemove[0] is null")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": ["202", 203]}""", "M1 M2 M4 M5", "LevelsToRemove[0] is \"202\"")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": [2.5, 203]}""", "M1 M2 M4 M5", "LevelsToRemove[0] is 2.5")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": [99999999999, 203]}""", "M1 M2 M4 M5", "LevelsToRemove[0] is 99999999999")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": [999, 203]}""", "M1 M2 M4 M5", "LevelsToRemove[0] is 999, which names no level")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": [201, 202, 203, 204, 205]}""", "M5", "LevelsToRemove[4] is 205, whose removal would leave group M empty")]
+    public void BadEntriesAreSkippedOneByOne(string value, string expected, string warned)
+    {
+        var order = Order();
+        LevelConfig.LoadRemoteConfig(order, Config(("MainLevelsV1", value)), log);
+        Assert.Equal(expected, Names(order.LevelGroups[1]));
+        var warning = Assert.Single(captured.Entries, e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("Remote config \"MainLevelsV1\": ", warning.Text, StringComparison.Ordinal);
+        Assert.Contains(warned, warning.Text, StringComparison.Ordinal);
+        Assert.Equal(1, captured.Entries.Count(e => e.Level == LogLevel.Error)); // the absent tutorial key
+    }
+
+    [Theory]
+    [InlineData("""{"LevelsToSwitch": null, "LevelsToRemove": [202]}""", "LevelsToSwitch null")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": null}""", "LevelsToRemove null")]
+    [InlineData("""{"LevelsToSwitch": {}, "LevelsToRemove": []}""", "LevelsToSwitch {}")]
+    [InlineData("""{"LevelsToSwitch": [], "LevelsToRemove": 202}""", "LevelsToRemove 202")]
+    [InlineData("42", "is 42")]
+    public void AListThatIsNoListStopsTheKeyAndNamesIt(string value, string named)
+    {
+        var order = Order();
+        LevelConfig.LoadRemoteConfig(order, Config(("MainLevelsV1", value)), log);
+        Assert.Equal("M1 M2 M3 M4 M5", Names(order.LevelGroups[1]));
+        var line = Assert.Single(captured.Entries, e => e.Text.Contains("\"MainLevelsV1\"", StringComparison.Ordinal) && e.Level == LogLevel.Error);
+        Assert.StartsWith("Exception while configuring Level Groups via remote config: ", line.Text, StringComparison.Ordinal);
+        Assert.Contains(named, line.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void RemovingEveryLevelKeepsOneAndTheWalkGoesOn()
+    {
+        var order = Order();
+        LevelConfig.LoadRemoteConfig(order, Config(("TutorialV1", """{"LevelsToSwitch": [], "LevelsToRemove": [103, 102, 101]}""")), log);
+        Assert.Equal("T1", Names(order.LevelGroups[0]));
+        Assert.Equal(["T1", "M1", "M2"], Enumerable.Range(0, 3).Select(i => order.GetLevel(i).Name));
+    }
 }
