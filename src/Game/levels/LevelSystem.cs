@@ -96,7 +96,7 @@ public class LevelSystem : KorvoBehaviour
     /// </summary>
     public LevelController? GetLevel(int level)
     {
-        CurrentLevel = level;
+        CurrentLevel = SaveRecordRanges.Level(level);
         if (!HasLevelOrder()) return null;
         ApplyRemoteOrderOnce(levelExecutioner);
         var template = levelExecutioner.GetLevel(level - 1);
@@ -123,7 +123,7 @@ public class LevelSystem : KorvoBehaviour
         UnloadCurrentLevel();
         if (restart) eventSystem.OnRestartLevel.Invoke();
         else eventSystem.OnNextLevel.Invoke();
-        GetLevel(restart ? CurrentLevel : CurrentLevel + 1);
+        GetLevel(restart ? CurrentLevel : SaveRecordRanges.NextLevel(CurrentLevel));
         uISystem.SetLevelCounter(CurrentLevel);
         eventSystem.OnLevelLoaded.Invoke();
     }
@@ -135,6 +135,7 @@ public class LevelSystem : KorvoBehaviour
         UnloadCurrentLevel();
         uISystem.HideRestartButton();
         CurrentLevelType = LevelType.FeverLevel;
+        CurrentFeverLevel = SaveRecordRanges.Level(CurrentFeverLevel);
         CurrentLevelController = Create(order.GetLevel(CurrentFeverLevel - 1));
         Scene.GameAnalytics().CustomEvent("FeverLevelStarted", CurrentFeverLevel);
         CurrentLevelController.LoadLevel();
@@ -162,11 +163,11 @@ public class LevelSystem : KorvoBehaviour
         {
             case LevelType.FeverLevel:
                 Scene.GameAnalytics().CustomEvent("FeverLevelCompleted", CurrentFeverLevel);
-                CurrentFeverLevel++;
+                CurrentFeverLevel = SaveRecordRanges.NextLevel(CurrentFeverLevel);
                 break;
             case LevelType.DefLevel:
                 Scene.GameAnalytics().LevelCompleted(CurrentLevel);
-                CurrentLevel++;
+                CurrentLevel = SaveRecordRanges.NextLevel(CurrentLevel);
                 break;
         }
     }

@@ -22,6 +22,8 @@ public static class SaveDataJson
     /// <summary>Parses a whole file; throws <see cref="JsonException"/> when it is not a save record.</summary>
     public static SaveDataContainer Read(ReadOnlySpan<byte> utf8)
     {
+        // Editors on some systems start a UTF-8 file with a byte order mark; the text after it is the same.
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var record = JsonSerializer.Deserialize<SaveDataContainer>(utf8, Options)
             ?? throw new JsonException("the save file holds null");
         // An explicit null would leave the record with holes that every reader would have to check for.

@@ -38,11 +38,16 @@ public sealed class SaveSystem : KorvoBehaviour
         Disk.Write(SaveDataContainer);
     }
 
-    /// <summary>Replaces the record with the stored one; with nothing stored the record stays as it is.</summary>
+    /// <summary>
+    /// Replaces the record with the stored one, its values out of range brought into range; with nothing stored
+    /// the record stays as it is.
+    /// </summary>
     public void Load()
     {
         var stored = Disk.Read();
-        if (stored != null) SaveDataContainer = stored;
+        if (stored == null) return;
+        SaveRecordRanges.Repair(stored, Log);
+        SaveDataContainer = stored;
     }
 
     /// <summary>

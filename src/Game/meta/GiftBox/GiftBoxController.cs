@@ -77,6 +77,7 @@ public sealed partial class GiftBoxController : Component
         Hide(KeepItButton);
         Hide(LoseItButton);
         var record = Record;
+        ClearOfferBeyondTheSkins(record);
         if (record.OfferedSkin != 0)
         {
             Grow();
@@ -130,6 +131,14 @@ public sealed partial class GiftBoxController : Component
         foreach (var entry in materials)
             if (entry.Stage == SkinStage.LOCKED) return entry;
         return null;
+    }
+
+    /// <summary>A stored offer names a skin by its place in <see cref="materials"/>; one beyond them (fewer skins shipped, a damaged save) is no offer.</summary>
+    private void ClearOfferBeyondTheSkins(SaveDataContainer record)
+    {
+        if (record.OfferedSkin >= 0 && record.OfferedSkin <= materials.Count) return;
+        Log.Warning($"The save's OfferedSkin was {record.OfferedSkin}, beyond the {materials.Count} skins; it is now 0.");
+        record.OfferedSkin = 0;
     }
 
     protected override void OnPhysicsStep()

@@ -7,7 +7,7 @@ namespace KorvoGames.Meta.Skins;
 
 /// <summary>
 /// The skins' keeper and the shop's parent. When it becomes active it finds every shop entry below it, creates
-/// the saved skin records on a first start ("create data") or adds the records of new skins ("update data"),
+/// the saved skin records on a first start ("create data") or adds the records of skins that have none ("update data"),
 /// and binds each entry to its record, which applies the selected skin. It hands the selected skin's materials
 /// to soft bodies as they are made (walls keep their own look), opens and closes the shop, and shows the shop
 /// button from every level load until the queue is empty or the fever mode starts.
@@ -49,9 +49,9 @@ public partial class MaterialManager : KorvoBehaviour
             AddMissingRecords(records);
             Log.Message("create data");
         }
-        else if (records.Count != materialUIControllers.Count)
+        else if (AddMissingRecords(records) > 0)
         {
-            AddMissingRecords(records);
+            // Whatever the count: a save may hold records of skins no longer shipped and lack some of those that are.
             Log.Message("update data");
         }
         foreach (var entry in materialUIControllers)
@@ -121,12 +121,15 @@ public partial class MaterialManager : KorvoBehaviour
             PreviewLight.Transform.LocalRotation *= Rotations.Euler(0, 0, PREVIEW_LIGHT_TURN);
     }
 
-    private void AddMissingRecords(List<MaterialSavedData> records)
+    /// <summary>Appends a record for every shop entry whose skin has none; the records there are kept. Returns how many it added.</summary>
+    private int AddMissingRecords(List<MaterialSavedData> records)
     {
+        int added = 0;
         foreach (var entry in materialUIControllers)
         {
             var skin = entry.MaterialController;
             if (records.Exists(r => r.ID == skin.ID)) continue;
+            added++;
             records.Add(new MaterialSavedData
             {
                 requiredAdCountToUnlocked = skin.saveData.requiredAdCountToUnlocked,
@@ -135,6 +138,7 @@ public partial class MaterialManager : KorvoBehaviour
                 currentStage = skin.saveData.currentStage,
             });
         }
+        return added;
     }
 
     private void ShowPreview(BaseMaterialController skin)
