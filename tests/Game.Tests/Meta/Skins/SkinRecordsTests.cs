@@ -44,7 +44,7 @@ public class SkinRecordsTests
     }
 
     [Fact]
-    public void AnEntryWithoutARecordIsLoggedAndUsesTheFirstRecord()
+    public void AnEntryWithoutARecordGetsOneEvenWhenTheRecordCountMatches()
     {
         using var dir = new TempDataDirectory();
         var records = SkinFile.Shipped.Skins
@@ -52,9 +52,11 @@ public class SkinRecordsTests
         dir.WriteSave("{\"MaterialSavedDatas\":[" + string.Join(",", records) + "]}");
 
         using var t = new SkinBench(directory: dir);
-        Assert.Equal(1, t.Game.Log.Count(Squishbox.Engine.LogLevel.Message, "no matched data"));
-        Assert.Equal(0, t.Entry(5).SaveDataIndex);
-        Assert.Equal(SkinFile.Shipped.Skins.Count, t.Records.Count);
+        Assert.Equal(0, t.Game.Log.Count(Squishbox.Engine.LogLevel.Message, "no matched data"));
+        Assert.Equal(1, t.Game.Log.Count(Squishbox.Engine.LogLevel.Message, "update data"));
+        Assert.Equal(SkinFile.Shipped.Skins.Count + 1, t.Records.Count);
+        Assert.Equal(SkinFile.Shipped.Skins.Count, t.Entry(5).SaveDataIndex);
+        Assert.Equal(5, t.Records[^1].ID);
     }
 
     [Fact]
