@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using KorvoGames.Meta;
+using KorvoGames.Meta.GiftBox;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Persistence;
 using KorvoGames.Tests.Flows;
 using Squishbox.Engine;
@@ -118,7 +119,7 @@ public class SaveRangeTests
     public void EverySkinWithoutARecordGetsOneWhateverTheRecordCount()
     {
         using var dir = new TempDataDirectory();
-        var ids = SkinCatalog.Shipped.Skins.Select(s => s.Id).ToList();
+        var ids = SkinFile.Shipped.Skins.Select(s => s.Id).ToList();
         // As many records as skins, but the last skin's record is missing and one of a skin no longer shipped stands in.
         var records = ids.Take(ids.Count - 1).Select((id, i) => new { requiredAdCountToUnlocked = 0, ID = id, watchedAdCountToUnlocked = 0, currentStage = i == 1 ? 2 : 1 })
             .Append(new { requiredAdCountToUnlocked = 0, ID = 9999, watchedAdCountToUnlocked = 0, currentStage = 1 }).ToList();
