@@ -23,7 +23,7 @@ public class LevelFileReaderTests
         var level = LevelFileReader.Parse(Good, "07.json");
         Assert.Equal((7, LevelKind.Base), (level.ID, level.Kind));
         Assert.Equal(new ContainerLayout(-3.5f, 3.5f, 1.5f, 6f), level.Container);
-        Assert.Equal(new WatchedAreaLayout(6f, LevelFileReader.DEFAULT_AREA_HEIGHT), level.WatchedArea);
+        Assert.Equal(new WatchedAreaLayout(6f, LevelLayoutCheck.AREA_REACH), level.WatchedArea);
         Assert.Equal(new Vector2(-3.5f, -2.65f), level.Queue);
         Assert.Equal([new BodyPose(SoftbodyType.L_Reverse, new Vector2(0, 2.8f), 90), new BodyPose(SoftbodyType.Long_I, new Vector2(0, 5), 0)],
                      level.Placeholders);

@@ -14,7 +14,7 @@ public class LevelLayoutCheckTests
     private static readonly ContainerLayout Box = new(-3.5f, 3.5f, 1.5f, 6f);
 
     private static LevelFile Level(BodyPose[] placeholders, BodyPose[]? walls = null, float line = 6f) =>
-        new("l.json", 1, LevelKind.Base, Box, new WatchedAreaLayout(line, 1.5f), new Vector2(-3.5f, -2.65f), placeholders, [], walls ?? [], null);
+        new("l.json", 1, LevelKind.Base, Box, new WatchedAreaLayout(line, Box.Top + LevelLayoutCheck.AREA_REACH - line), new Vector2(-3.5f, -2.65f), placeholders, [], walls ?? [], null);
 
     private static BodyPose Pose(SoftbodyType type, float x, float y, float angle = 0) => new(type, new Vector2(x, y), angle);
 
@@ -34,7 +34,7 @@ public class LevelLayoutCheckTests
     [InlineData(0f, 4f, 90f, "pokes 0.145 above the line")]
     public void BodyOutsideTheRoomBelowTheLineIsReported(float x, float y, float angle, string problem)
     {
-        var problems = LevelLayoutCheck.Check(Level([Pose(SoftbodyType.Long_I, x, y, angle)], line: 5.5f), Shapes);
+        var problems = Spacing(Level([Pose(SoftbodyType.Long_I, x, y, angle)], line: 5.5f));
         Assert.Equal([$"l.json: placeholders[0] (Long_I): {problem}"], problems);
     }
 
@@ -44,10 +44,10 @@ public class LevelLayoutCheckTests
         // Two squares 0.2 apart: their joints (0.145 each) would already push each other.
         var near = Level([Pose(SoftbodyType.Single_Square, 0, 2.5f), Pose(SoftbodyType.Single_Square, 0.95f, 2.5f)]);
         Assert.Equal(["l.json: placeholders[1] (Single_Square): comes 0.2 from placeholders[0] (Single_Square); bodies need 0.29 between their cells"],
-                     LevelLayoutCheck.Check(near, Shapes));
+                     Spacing(near));
 
         var onWall = Level([Pose(SoftbodyType.Double_Square, 0, 2.5f)], walls: [Pose(SoftbodyType.Single_Square, 0.4f, 2.5f)]);
-        Assert.Equal(["l.json: placeholders[0] (Double_Square): overlaps walls[0] (Single_Square)"], LevelLayoutCheck.Check(onWall, Shapes));
+        Assert.Equal(["l.json: placeholders[0] (Double_Square): overlaps walls[0] (Single_Square)"], Spacing(onWall));
     }
 
     [Fact]
@@ -55,10 +55,14 @@ public class LevelLayoutCheckTests
     {
         // The L's foot points right, the reversed L's foot left; a square sits in the notch each leaves above its foot.
         var notch = Pose(SoftbodyType.Single_Square, 0.9f, 3.3f);
-        Assert.Empty(LevelLayoutCheck.Check(Level([Pose(SoftbodyType.L, 0, 2.8f), Pose(SoftbodyType.Single_Square, 1.5f, 3.6f)]), Shapes));
-        Assert.NotEmpty(LevelLayoutCheck.Check(Level([Pose(SoftbodyType.L_Reverse, 0, 2.8f), notch]), Shapes));
-        Assert.Empty(LevelLayoutCheck.Check(Level([Pose(SoftbodyType.L_Reverse, 0, 2.8f), notch with { Position = new Vector2(-1.5f, 3.6f) }]), Shapes));
+        Assert.Empty(Spacing(Level([Pose(SoftbodyType.L, 0, 2.8f), Pose(SoftbodyType.Single_Square, 1.5f, 3.6f)])));
+        Assert.NotEmpty(Spacing(Level([Pose(SoftbodyType.L_Reverse, 0, 2.8f), notch])));
+        Assert.Empty(Spacing(Level([Pose(SoftbodyType.L_Reverse, 0, 2.8f), notch with { Position = new Vector2(-1.5f, 3.6f) }])));
     }
+
+    /// <summary>The problems of room and spacing alone; these small layouts leave pieces floating on purpose.</summary>
+    private static List<string> Spacing(LevelFile level) =>
+        LevelLayoutCheck.Check(level, Shapes).Where(static p => !p.Contains("rests on nothing") && !p.Contains("tip over")).ToList();
 
     [Fact]
     public void FootprintTurnsWithTheAngle()

@@ -18,8 +18,6 @@ public static class LevelFileReader
     private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls"];
     private static readonly string[] PoseFields = ["type", "at", "angle"];
 
-    /// <summary>Height of the watched area when the file does not give one.</summary>
-    public const float DEFAULT_AREA_HEIGHT = 1.5f;
 
     private static readonly Dictionary<string, LevelKind> Kinds = new()
     {
@@ -80,10 +78,12 @@ public static class LevelFileReader
 
     private static WatchedAreaLayout ReadArea(JsonFieldReader r, JsonElement root, ContainerLayout container)
     {
-        if (!r.Has(root, "watchedArea", out var e)) return new WatchedAreaLayout(container.Top, DEFAULT_AREA_HEIGHT);
+        // Without a height the area reaches exactly as far above the container's top as it must.
+        float Reaching(float line) => container.Top + LevelLayoutCheck.AREA_REACH - line;
+        if (!r.Has(root, "watchedArea", out var e)) return new WatchedAreaLayout(container.Top, Reaching(container.Top));
         r.Object(e, "watchedArea", "line", "height");
         float line = r.Has(e, "line", out var l) ? r.Number(l, "watchedArea.line") : container.Top;
-        float height = r.Has(e, "height", out var h) ? r.Number(h, "watchedArea.height") : DEFAULT_AREA_HEIGHT;
+        float height = r.Has(e, "height", out var h) ? r.Number(h, "watchedArea.height") : Reaching(line);
         if (line <= container.Floor || line > container.Top)
             throw r.Fail("watchedArea.line", $"{JsonFieldReader.Format(line)} must lie above the floor and not above the container's top");
         if (height <= 0) throw r.Fail("watchedArea.height", "must be more than 0");

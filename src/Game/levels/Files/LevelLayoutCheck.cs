@@ -6,7 +6,8 @@ namespace KorvoGames.Levels.Files;
 /// <summary>
 /// Checks a level's bodies against its container with the shapes' real cells: the solution's bodies lie inside the
 /// container below the line, wall bodies and honey targets inside the container, and no two bodies come closer than
-/// two joint margins (their joints would already push each other). Messages read "file: place: problem".
+/// two joint margins (their joints would already push each other), every body of the solution stands on something
+/// (<see cref="LevelSupportCheck"/>) and the watched area reaches well above the container. Messages read "file: place: problem".
 /// </summary>
 public static class LevelLayoutCheck
 {
@@ -15,6 +16,12 @@ public static class LevelLayoutCheck
 
     /// <summary>How far below the container's floor the queue must stand at least.</summary>
     public const float QUEUE_CLEARANCE = 3f;
+
+    /// <summary>
+    /// How far above the container's top the watched area must reach at least: a piece held up above the box must
+    /// still be seen, or holding it there would win.
+    /// </summary>
+    public const float AREA_REACH = 6f;
 
     /// <summary>Every problem found, each as "file: place: what is wrong".</summary>
     public static List<string> Check(LevelFile level, IReadOnlyList<ShapeDefinition> shapes) =>
@@ -34,6 +41,7 @@ public static class LevelLayoutCheck
         foreach (var (f, place) in solution) Inside(f, place, c.Left, c.Right, c.Floor, level.WatchedArea.Line, "the line", Problem);
         foreach (var (f, place) in walls.Concat(targets)) Inside(f, place, c.Left, c.Right, c.Floor, c.Top, "the container's top", Problem);
         Within(walls.Concat(solution).ToList(), Problem);
+        foreach (var p in LevelSupportCheck.Problems(solution, walls, c.Floor)) problems.Add(p);
         Within(targets, Problem);
         Between(walls, targets, Problem);
 
@@ -44,6 +52,10 @@ public static class LevelLayoutCheck
             if (!wanted.SequenceEqual(placed))
                 Problem("targets", $"a honey level needs one target per body: bodies [{string.Join(", ", wanted)}], targets [{string.Join(", ", placed)}]");
         }
+        float reach = level.WatchedArea.Line + level.WatchedArea.Height - c.Top;
+        if (reach < AREA_REACH - TOLERANCE)
+            Problem("watchedArea", $"reaches {JsonFieldReader.Format(reach)} above the container's top; it must reach at least {JsonFieldReader.Format(AREA_REACH)}, " +
+                                   "or a piece held above the box is not seen");
         if (level.Queue is { } q && q.Y > c.Floor - QUEUE_CLEARANCE)
             Problem("queue", $"stands at y {JsonFieldReader.Format(q.Y)}; the row needs room below the floor (at most y {JsonFieldReader.Format(c.Floor - QUEUE_CLEARANCE)})");
         return problems;
