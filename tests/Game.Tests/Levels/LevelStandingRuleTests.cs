@@ -1,5 +1,5 @@
-using KorvoGames.Levels;
-using KorvoGames.Softbody;
+using KorvoGames.Levels.Files;
+using KorvoGames.Softbody.Templates;
 
 namespace KorvoGames.Tests.Levels;
 

@@ -4,7 +4,7 @@ namespace KorvoGames.Tests.Levels;
 public static class ShippedLevelNumbers
 {
     /// <summary>One number per shipped level file: the first pass of the walk plays each once.</summary>
-    public static IEnumerable<int> All => Enumerable.Range(1, KorvoGames.Levels.LevelLibrary.Shipped.Templates.Count);
+    public static IEnumerable<int> All => Enumerable.Range(1, KorvoGames.Levels.Building.LevelLibrary.Shipped.Templates.Count);
 
     /// <summary>One theory case per shipped level.</summary>
     public static TheoryData<int> Cases() => new(All);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// Whether every body of a solution can stand where it is drawn: each rests on the floor, a wall body or another
