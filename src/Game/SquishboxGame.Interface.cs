@@ -1,3 +1,4 @@
+using KorvoGames.Fever.Layout;
 using KorvoGames.Gameplay;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.UI;
@@ -23,6 +24,7 @@ public sealed partial class SquishboxGame
         zone.FirstZone = built.FirstZone;
         zone.SeconZone = built.SeconZone;
         (parts.Wallet, parts.Multiplier) = CashInterface.Install(scene, ui);
+        parts.MoneyBox = FeverInterface.Install(scene, ui);
         return built;
     }
 }

@@ -1,3 +1,4 @@
+using KorvoGames.Fever.Layout;
 using KorvoGames.Gameplay;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.Services;
@@ -29,6 +30,7 @@ public sealed partial class SquishboxGame
         Background = parts.Background;
         Wallet = parts.Wallet;
         Multiplier = parts.Multiplier;
+        MoneyBox = parts.MoneyBox;
         Systems.EventSystem.OnWinLevel.Register(CountWin);
         Systems.EventSystem.OnLevelLoaded.Register(NoteLevelLoaded);
     }
@@ -52,6 +54,9 @@ public sealed partial class SquishboxGame
 
     /// <summary>The level end's multiplier panel, with its multiplier and plain claim buttons.</summary>
     public LevelEndMultiplierPanel Multiplier { get; }
+
+    /// <summary>The money box button, its pop-up and their manager.</summary>
+    public MoneyBoxInterface MoneyBox { get; }
 
     /// <summary>Levels won since the scene began (the level-won event, whoever raised it).</summary>
     public int Wins { get; private set; }
@@ -109,5 +114,6 @@ public sealed partial class SquishboxGame
         public BackgroundController Background = null!;
         public WalletDisplay Wallet = null!;
         public LevelEndMultiplierPanel Multiplier = null!;
+        public MoneyBoxInterface MoneyBox = null!;
     }
 }
