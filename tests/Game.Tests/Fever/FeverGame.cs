@@ -4,6 +4,7 @@ using KorvoGames.Fever.MoneyBox;
 using KorvoGames.Levels;
 using KorvoGames.Services;
 using KorvoGames.Services.Ads;
+using KorvoGames.Tests.Services;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Fever;

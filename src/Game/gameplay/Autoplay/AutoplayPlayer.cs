@@ -28,6 +28,9 @@ public sealed partial class AutoplayPlayer : Component
     /// <summary>Names of the interface buttons to tap, in this order, after a win (the level-end flow's own).</summary>
     public List<string> continueButtons = new();
 
+    /// <summary>Names of pop-up close buttons the player taps whenever one shows (offers it does not take).</summary>
+    public List<string> dismissButtons = new();
+
     /// <summary>Name of the interface button that restarts the level, tapped when a level stays stuck; null never restarts.</summary>
     public string? restartButton = "RestartButton";
 
@@ -85,6 +88,12 @@ public sealed partial class AutoplayPlayer : Component
         while (true)
         {
             yield return null;
+            if (DismissableButton() is { } dismiss)
+            {
+                Phase = "closing a pop-up";
+                yield return TapCor(dismiss);
+                continue;
+            }
             if (Board.Refresh(Korvo.SystemContainer.LevelSystem.CurrentLevelController)) NewLevel();
             if (Board.Level == null) { Phase = "waiting for a level"; continue; }
             if (wonThisLevel || Board.Checker is { levelWon: true })
@@ -114,6 +123,13 @@ public sealed partial class AutoplayPlayer : Component
                 lastActionTime = Now;
             }
         }
+    }
+
+    private Button? DismissableButton()
+    {
+        foreach (var name in dismissButtons)
+            if (TappableButton(name) is { } button) return button;
+        return null;
     }
 
     private void NewLevel()
