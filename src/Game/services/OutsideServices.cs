@@ -1,12 +1,13 @@
 using KorvoGames.Services.Ads;
 using KorvoGames.Services.Analytics;
+using KorvoGames.Services.Rating;
 using Squishbox.Engine;
 
 namespace KorvoGames.Services;
 
 /// <summary>
-/// Puts the services beside the framework systems into the game scene: the app analytics starter and the
-/// interstitial pacing. Call it once, before the scene begins.
+/// Puts the services beside the framework systems into the game scene: the app analytics starter, the
+/// interstitial pacing and the rating prompt. Call it once, before the scene begins.
 /// </summary>
 public static class OutsideServices
 {
@@ -18,5 +19,6 @@ public static class OutsideServices
         scene.CreateObject(nameof(AnalyticsController)).AddComponent<AnalyticsController>();
         var pacing = scene.CreateObject(nameof(GummoraAdShowManager)).AddComponent<GummoraAdShowManager>();
         pacing.showInterAt = SHOW_INTER_AT;
+        scene.CreateObject(nameof(RateSystem)).AddComponent<RateSystem>();
     }
 }

@@ -6,7 +6,16 @@ namespace KorvoGames.Services;
 /// <summary>Remote values held in memory as text by key; typed reads parse them with the invariant culture.</summary>
 public sealed class RemoteConfigValues(IReadOnlyDictionary<string, string> values, Logger log) : IRemoteConfig
 {
-    public string? GetValue(string key) => values.TryGetValue(key, out string? text) ? text : null;
+    private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
+
+    /// <summary>Every key the game has asked for so far, whether the values had it or not.</summary>
+    public IReadOnlyCollection<string> KeysAsked => _asked;
+
+    public string? GetValue(string key)
+    {
+        _asked.Add(key);
+        return values.TryGetValue(key, out string? text) ? text : null;
+    }
 
     public int GetInt(string key, int defaultValue) =>
         Read(key, defaultValue, "a whole number",
@@ -21,7 +30,7 @@ public sealed class RemoteConfigValues(IReadOnlyDictionary<string, string> value
 
     private T Read<T>(string key, T defaultValue, string expected, Func<string, T?> parse) where T : struct
     {
-        if (!values.TryGetValue(key, out string? text)) return defaultValue;
+        if (GetValue(key) is not { } text) return defaultValue;
         var parsed = parse(text.Trim());
         if (parsed is { } value) return value;
         log.Warning(string.Create(CultureInfo.InvariantCulture,
