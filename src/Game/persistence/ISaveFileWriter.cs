@@ -5,6 +5,10 @@ public interface ISaveFileWriter
 {
     /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="bytes"/> and returns once they are on the disk.</summary>
     void Write(string path, byte[] bytes);
+
+    /// <summary>Returns once the entries of <paramref name="directory"/> (a rename into it) are on the disk; nothing by default.</summary>
+    /// <exception cref="IOException">They could not be flushed.</exception>
+    void FlushDirectory(string directory) { }
 }
 
 public sealed class DurableFileWriter : ISaveFileWriter
@@ -17,4 +21,6 @@ public sealed class DurableFileWriter : ISaveFileWriter
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
+
+    public void FlushDirectory(string directory) => DirectorySync.Flush(directory);
 }

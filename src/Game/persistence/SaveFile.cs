@@ -48,7 +48,6 @@ public sealed class SaveFile(string path, Logger log, IUtcClock clock, ISaveFile
             writer.Write(TempPath, SaveDataJson.Write(record));
             if (File.Exists(Path)) File.Replace(TempPath, Path, LastGoodPath, ignoreMetadataErrors: true);
             else File.Move(TempPath, Path, overwrite: true);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,6 +55,16 @@ public sealed class SaveFile(string path, Logger log, IUtcClock clock, ISaveFile
             TryDelete(TempPath);
             return false;
         }
+        // The rename is only durable once the folder's entries are; until then a power cut may bring back the old file.
+        try
+        {
+            writer.FlushDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The save folder could not be flushed to the disk: {e.Message}");
+        }
+        return true;
     }
 
     private static bool TryRead(string file, out SaveDataContainer record, out string error)

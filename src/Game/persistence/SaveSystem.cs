@@ -5,8 +5,9 @@ namespace KorvoGames.Persistence;
 
 /// <summary>
 /// Holds the player's record and mirrors it in the data directory's "SavedData/.json". The file is read when
-/// this component is created (before any other component but the bootstrap) and written only when the
-/// application is paused, resumed or quits; changes to the record in between stay in memory.
+/// this component is created (before any other component but the bootstrap) and written when the application
+/// is paused, resumed or quits, and once per won level when its end has settled the level and the cash; changes
+/// to the record in between stay in memory. Every write replaces the file atomically (see <see cref="SaveFile"/>).
 /// </summary>
 [ExecutionOrder(-999)]
 public sealed class SaveSystem : KorvoBehaviour
@@ -26,9 +27,34 @@ public sealed class SaveSystem : KorvoBehaviour
 
     private SaveFile Disk => new(FilePath, Log, Scene.UtcClock(), FileWriter);
 
+    /// <summary>A level was won and its end has not been written yet.</summary>
+    private bool levelEndUnsaved;
+
     protected override void OnCreate() => Load();
     protected override void OnAppPause(bool paused) => Save();
     protected override void OnAppQuit() => Save();
+
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        var events = Korvo.SystemContainer.EventSystem;
+        Listen(events.OnWinLevel, OnWinLevel);
+        // The claim pays the level's cash after the win has advanced the level: the level end is settled then.
+        Listen(events.OnCurrencyTransaction, SaveSettledLevelEnd);
+        // A level end that paid nothing is settled by the time the next level comes.
+        Listen(events.OnRestartLevel, SaveSettledLevelEnd);
+        Listen(events.OnNextLevel, SaveSettledLevelEnd);
+    }
+
+    private void OnWinLevel() => levelEndUnsaved = true;
+
+    /// <summary>Writes a won level's progress and cash once, so a crash or a kill after it loses nothing of it.</summary>
+    private void SaveSettledLevelEnd()
+    {
+        if (!levelEndUnsaved) return;
+        levelEndUnsaved = false;
+        Save();
+    }
 
     /// <summary>Raises <see cref="EventSystem.OnSave"/>, then writes the record. A failure is logged; the record is unaffected.</summary>
     public void Save()
