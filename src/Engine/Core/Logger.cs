@@ -8,6 +8,11 @@ public sealed class Logger
 {
     private readonly List<ILogSink> _sinks = new();
 
+    public Logger()
+    {
+        if (AmbientLogSink.Current is { } ambient) _sinks.Add(ambient);
+    }
+
     public LogLevel Minimum { get; set; } = LogLevel.Message;
 
     /// <summary>Clock used to stamp entries; set by the host.</summary>

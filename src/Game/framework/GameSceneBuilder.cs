@@ -25,6 +25,7 @@ public sealed class GameSceneBuilder(string dataDirectory)
     private int _seed = 1;
     private IUtcClock? _clock;
     private LogLevel _logType = LogLevel.Message;
+    private bool _loadsLevel = true;
 
     public GameSceneBuilder WithSeed(int seed) { _seed = seed; return this; }
 
@@ -32,6 +33,9 @@ public sealed class GameSceneBuilder(string dataDirectory)
     public GameSceneBuilder WithClock(IUtcClock clock) { _clock = clock; return this; }
 
     public GameSceneBuilder WithLogType(LogLevel logType) { _logType = logType; return this; }
+
+    /// <summary>The bootstrap loads no level when it starts: a framework scene whose caller announces levels itself.</summary>
+    public GameSceneBuilder WithoutLevelLoad() { _loadsLevel = false; return this; }
 
     /// <summary>Leaves one framework system out, as a broken scene would.</summary>
     public GameSceneBuilder Without<T>() where T : KorvoBehaviour { _systems.Remove(typeof(T)); return this; }
@@ -49,6 +53,7 @@ public sealed class GameSceneBuilder(string dataDirectory)
         var root = scene.CreateObject("Korvo");
         var korvo = root.AddComponent<Korvo>();
         korvo.logType = _logType;
+        korvo.loadsLevelOnStart = _loadsLevel;
         var container = root.AddComponent<SystemContainer>();
         foreach (var type in _systems) scene.CreateObject(type.Name, root.Transform).AddComponent(type);
         foreach (var add in _additions) add(scene);

@@ -18,6 +18,9 @@ public sealed class Korvo : KorvoBehaviour
     /// <summary>The least severe kind of entry still written; exceptions are always written.</summary>
     public LogLevel logType = LogLevel.Message;
 
+    /// <summary>Whether start shows the loading screen and loads the saved level; off for scenes that only need the framework.</summary>
+    public bool loadsLevelOnStart = true;
+
     /// <summary>
     /// The container of the loaded scene: searched for on first use and kept. With none in the scene it is null,
     /// unreported, and the next call searches again.
@@ -50,6 +53,7 @@ public sealed class Korvo : KorvoBehaviour
 
     protected override void OnStart()
     {
+        if (!loadsLevelOnStart) return;
         SystemContainer.UISystem.ShowGameLoadingScreen(2.5f);
         SystemContainer.LevelSystem.RestartLevel();
     }

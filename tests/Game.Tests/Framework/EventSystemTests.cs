@@ -67,6 +67,7 @@ public class EventSystemTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void FailingListenerIsLoggedWithTheEventAndTheLaterListenersStillRun()
     {
         var calls = new List<string>();

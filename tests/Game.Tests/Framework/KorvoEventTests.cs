@@ -48,6 +48,7 @@ public class KorvoEventTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void FailingListenerIsLoggedWithTheEventNameAndTheRaiseGoesOn()
     {
         var calls = new List<string>();

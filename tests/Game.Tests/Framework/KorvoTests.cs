@@ -27,6 +27,7 @@ public class KorvoTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void LogFilterComesFromTheScene()
     {
         using var dir = new TempDataDirectory();

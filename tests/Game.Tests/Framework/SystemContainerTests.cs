@@ -56,6 +56,7 @@ public class SystemContainerTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void SceneWithoutContainerHasNoneAndSaysNothing()
     {
         var scene = new Scene();

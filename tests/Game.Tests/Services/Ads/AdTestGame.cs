@@ -24,6 +24,7 @@ internal sealed class AdTestGame : IDisposable
     {
         var builder = new GameSceneBuilder(_dir.Path)
             .Without<UISystem>()
+            .WithoutLevelLoad()
             .WithClock(new SettableUtcClock(new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc)))
             .With(s => new AdOptions { Mode = mode, AdSeconds = adSeconds, SettingsPath = settingsPath }.ApplyTo(s))
             .With(s => Probe = s.CreateObject("PauseProbe").AddComponent<PauseProbe>());
