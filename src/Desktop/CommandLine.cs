@@ -28,6 +28,7 @@ public static class CommandLine
           --screenshot FILE       write a PNG of a frame to FILE, then stop (needs a window)
           --screenshot-at S       take that frame at S seconds of game time (default: the first frame)
           --validate-levels       check every level file, print the problems, and stop
+          --write-sounds DIR      write every sound and the music as WAV files into DIR, and stop
           --seed N                seed of the game's random numbers (default 1)
           --help                  show this text
 
@@ -36,7 +37,7 @@ public static class CommandLine
         {"level":N,"won":true|false,"cash":C,"gameSeconds":S,"realSeconds":S}, C being the cash it paid.
         Exit code 0; 1 when --autoplay did not win within --max-seconds, or --levels did not win all K;
         2 for a wrong command line;
-        3 when no window can be opened; 4 when the screenshot cannot be written.
+        3 when no window can be opened; 4 when the screenshot or the sounds cannot be written.
         """;
 
     /// <summary>The options, or the reason they cannot be used.</summary>
@@ -83,6 +84,7 @@ public static class CommandLine
                     case "--screenshot": o = o with { ScreenshotPath = Value("a PNG file to write") }; break;
                     case "--screenshot-at": o = o with { ScreenshotAt = Seconds(name, Value("seconds of game time"), allowZero: true) }; break;
                     case "--validate-levels": NoValue(); o = o with { ValidateLevels = true }; break;
+                    case "--write-sounds": o = o with { SoundsDirectory = Value("a directory") }; break;
                     case "--seed": o = o with { Seed = WholeNumber(name, Value("a whole number"), int.MinValue) }; break;
                     case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                     default:

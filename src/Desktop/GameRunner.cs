@@ -3,6 +3,7 @@ using KorvoGames;
 using KorvoGames.Levels;
 using KorvoGames.Levels.Files;
 using KorvoGames.Services.Ads;
+using KorvoGames.UI;
 using Squishbox.Engine;
 
 namespace Squishbox.Desktop;
@@ -23,6 +24,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
     public int Run()
     {
         if (options.ValidateLevels) return ValidateLevels();
+        if (options.SoundsDirectory != null) return WriteSounds(options.SoundsDirectory);
         string dataDirectory = options.DataDirectory ?? DataDirectories.Default();
         if (options.RemoteConfigFile != null && !File.Exists(options.RemoteConfigFile))
         {
@@ -113,6 +115,20 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
         foreach (var problem in problems) output.WriteLine(problem);
         output.WriteLine(problems.Count == 0 ? "all levels are valid" : $"{problems.Count} problem(s) found");
         return problems.Count == 0 ? EXIT_OK : EXIT_INVALID_LEVELS;
+    }
+
+    private int WriteSounds(string directory)
+    {
+        try
+        {
+            var written = SoundFiles.WriteAll(directory);
+            foreach (var path in written) output.WriteLine(path);
+            return EXIT_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(EXIT_SCREENSHOT_FAILED, $"--write-sounds: the sounds could not be written to '{directory}': {e.Message}");
+        }
     }
 
     private int Fail(int code, string message)

@@ -28,5 +28,6 @@ internal sealed class HandsOffWindow(IGameWindow window, PointerInput pointer) :
     public void Present(DrawList list) => window.Present(list);
     public bool SaveScreenshot(string path) => window.SaveScreenshot(path);
     public IHapticsDevice? CreateHapticsDevice() => window.CreateHapticsDevice();
+    public IAudioDevice? CreateAudioDevice() => window.CreateAudioDevice();
     public void Dispose() => window.Dispose();
 }

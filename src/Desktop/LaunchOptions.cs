@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     public AdMode AdModeToUse => Ads ?? (Headless ? AdMode.None : AdMode.Normal);
 
     public bool ValidateLevels { get; init; }
+
+    /// <summary>Where to write every sound as a WAV file instead of playing.</summary>
+    public string? SoundsDirectory { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
 }

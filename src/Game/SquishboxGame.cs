@@ -81,6 +81,7 @@ public sealed partial class SquishboxGame
             AddPlay(scene, options);
             ui = AddInterface(scene, options, parts);
             OutsideServices.Install(scene);
+            scene.CreateObject(nameof(SoundController)).AddComponent<SoundController>();
         });
         var game = builder.Build();
         // The save was read as the scene began; the first level loads in its first frame.

@@ -17,8 +17,7 @@ internal sealed class RaylibHaptics : IHapticsDevice, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady()) return null;
+            if (!RaylibAudioSession.TryOpen()) return null;
             var device = new RaylibHaptics();
             foreach (var preset in Enum.GetValues<HapticPreset>()) device._sounds[preset] = Make(preset);
             return device;
@@ -77,6 +76,5 @@ internal sealed class RaylibHaptics : IHapticsDevice, IDisposable
     {
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 }

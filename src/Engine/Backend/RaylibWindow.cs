@@ -8,6 +8,7 @@ public sealed class RaylibWindow : IGameWindow
 {
     private RaylibBackend? _backend;
     private RaylibHaptics? _haptics;
+    private RaylibAudioDevice? _audio;
 
     public bool Open(DesktopOptions options, Screen screen, Logger log)
     {
@@ -62,12 +63,17 @@ public sealed class RaylibWindow : IGameWindow
 
     public IHapticsDevice? CreateHapticsDevice() => _haptics ??= RaylibHaptics.TryCreate();
 
+    public IAudioDevice? CreateAudioDevice() => _audio ??= RaylibAudioDevice.TryCreate();
+
     private RaylibBackend Backend => _backend ?? throw new InvalidOperationException("the window is not open");
 
     public void Dispose()
     {
         _haptics?.Dispose();
         _haptics = null;
+        _audio?.Dispose();
+        _audio = null;
+        RaylibAudioSession.Close();
         if (_backend == null) return;
         _backend.Dispose();
         _backend = null;

@@ -37,6 +37,7 @@ public abstract partial class Component
     public Logger Log => Scene.Log;
     public GameRandom Random => Scene.Random;
     public Haptics Haptics => Scene.Haptics;
+    public Audio Audio => Scene.Audio;
 
     /// <summary>Switching it runs activation or deactivation when the object is active in a running scene.</summary>
     public bool Enabled

@@ -15,6 +15,8 @@ public sealed partial class Scene
     {
         if (!IsRunning) Begin();
         int steps = Time.BeginFrame(realDelta);
+        Audio.Now = Time.RealTimeAsDouble;
+        Audio.Advance(Time.UnscaledDeltaTime);
         RunStarts();
         for (int i = 0; i < steps; i++)
         {

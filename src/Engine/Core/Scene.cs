@@ -25,6 +25,7 @@ public sealed partial class Scene
     public Logger Log { get; } = new();
     public GameRandom Random { get; }
     public Haptics Haptics { get; } = new();
+    public Audio Audio { get; } = new();
     public RoutineScheduler Routines { get; }
     public PointerInput Pointer { get; } = new();
     public Screen Screen { get; } = new();

@@ -44,7 +44,7 @@ public sealed class DesktopHost
             return ExitNoWindow;
         }
         foreach (var font in options.Fonts) window.Preload(font);
-        if (options.EnableAudio && scene.Haptics.Device == null) scene.Haptics.Device = window.CreateHapticsDevice();
+        if (options.EnableAudio) OpenAudio(scene, window);
         int exit = ExitOk;
         while (!_quitRequested && !window.CloseRequested)
         {
@@ -52,6 +52,7 @@ public sealed class DesktopHost
             if (window.WasPressed(HostKey.Escape)) EscapePressed?.Invoke();
             if (window.WasPressed(HostKey.F11)) window.ToggleFullscreen();
             UpdatePause(scene, options, window);
+            scene.Audio.Device?.Pump();
             if (!_paused)
             {
                 PointerBridge.Forward(scene.Pointer, window.ReadPointer());
@@ -74,6 +75,14 @@ public sealed class DesktopHost
         }
         scene.NotifyQuit();
         return exit;
+    }
+
+    private static void OpenAudio(Scene scene, IGameWindow window)
+    {
+        scene.Haptics.Device ??= window.CreateHapticsDevice();
+        if (scene.Audio.Device != null) return;
+        scene.Audio.Device = window.CreateAudioDevice();
+        if (scene.Audio.Device == null) scene.Log.Warning("no audio device: the game plays on without sound");
     }
 
     private void ApplyFrameRate(Scene scene, DesktopOptions options, IGameWindow window)

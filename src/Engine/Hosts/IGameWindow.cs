@@ -44,4 +44,7 @@ public interface IGameWindow : IDisposable
 
     /// <summary>A device for haptic presets (a short sound), or null when there is no audio.</summary>
     IHapticsDevice? CreateHapticsDevice();
+
+    /// <summary>The sound card for the game's sounds and music, or null when there is none.</summary>
+    IAudioDevice? CreateAudioDevice();
 }

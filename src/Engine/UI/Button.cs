@@ -27,7 +27,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke(Log);
+        if (!Interactable || !IsActiveAndEnabled) return;
+        if (Audio.ClickSound is { } click) Audio.Play(click);
+        OnClick.Invoke(Log);
     }
 
     protected internal override void OnDeactivate()

@@ -99,6 +99,7 @@ public partial class DragInputController : KorvoBehaviour
 
     private void EndDrag()
     {
+        if (pointerDown && selectedSoftbody != null) Audio.Play(SoundNames.Release, 0.6f);
         CancelGrab();
         pointerDown = false;
         selectedPointSprite?.SetActive(false);
@@ -155,6 +156,7 @@ public partial class DragInputController : KorvoBehaviour
             yield break;
         }
         RemoveOtherSoftbodiesJoints();
+        Audio.Play(SoundNames.Pickup, 0.8f);
         selectedPointSprite?.SetActive(true);
         var grabbed = GrabbedPoint;
         if (lineRenderer != null)

@@ -133,6 +133,7 @@ public class WinChecker : Component
     private void TurnGreen()
     {
         if (whiteGreen == 1) return;
+        Audio.Play(SoundNames.LineClear);
         whiteGreen = 1;
         lineRenderer?.SetColors(Green, Green);
     }

@@ -33,7 +33,10 @@ public sealed partial class SoftbodyController
     {
         if (isClicked) return;
         pointerDownTime = Time.Time;
-        if (IsHit(e)) clicedkOnThis = true;
+        if (!IsHit(e)) return;
+        clicedkOnThis = true;
+        pullSounded = false;
+        Audio.Play(SoundNames.Pickup);
     }
 
     private void OnDrag(PointerData e)
@@ -41,6 +44,12 @@ public sealed partial class SoftbodyController
         if (isClicked || !clicedkOnThis) return;
         Tweens.Kill(Transform);
         Transform.Position += Vector3.UnitY * (e.delta.Y * PULL_PER_PIXEL);
+        // Once pulled far enough to be sent in, a stretch says so.
+        if (!pullSounded && Transform.Position.Y > startY + SEND_HEIGHT)
+        {
+            pullSounded = true;
+            Audio.Play(SoundNames.Pull);
+        }
     }
 
     private void OnPointerUp(PointerData e)
@@ -55,6 +64,7 @@ public sealed partial class SoftbodyController
             else
             {
                 Haptics.Play(HapticPreset.LightImpact);
+                Audio.Play(SoundNames.Release, 0.7f);
                 selectionManager?.ResetStack();
             }
         }
@@ -73,6 +83,7 @@ public sealed partial class SoftbodyController
     private void Enter()
     {
         isClicked = true;
+        Audio.Play(SoundNames.Send);
         var pickBox = GetComponent<BoxCollider3D>();
         if (pickBox != null) Scene.Destroy(pickBox);
         Tweens.Kill(Transform);

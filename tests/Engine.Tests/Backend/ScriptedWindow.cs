@@ -31,6 +31,7 @@ internal sealed class ScriptedWindow : IGameWindow
     public void ToggleFullscreen() => FullscreenToggles++;
     public void Preload(Font font) { }
     public IHapticsDevice? CreateHapticsDevice() => null;
+    public IAudioDevice? CreateAudioDevice() => null;
 
     public void Present(DrawList list)
     {

@@ -47,6 +47,7 @@ public sealed class CashAnimationController : KorvoBehaviour
     {
         int count = BillsFor(multiplier);
         var start = multiplier == 1 ? normalMoneyStartPoint : rewardedMoneyStartPoint;
+        Audio.Play(SoundNames.Bills);
         for (int i = 0; i < count; i++)
         {
             Spread(singleCashes[i], start.ScreenPosition);
@@ -59,6 +60,7 @@ public sealed class CashAnimationController : KorvoBehaviour
         {
             Gather(singleCashes[i]);
             if (i % 3 == 0) Haptics.Play(HapticPreset.SoftImpact);
+            if (i % 2 == 0) Audio.Play(SoundNames.Coin, 0.8f, 1f + 0.02f * (i % 8));
             yield return Wait.PhysicsStep;
         }
         yield return Wait.Seconds(REST_SECONDS);

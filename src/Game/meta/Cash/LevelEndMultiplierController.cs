@@ -84,6 +84,7 @@ public sealed class LevelEndMultiplierController : KorvoBehaviour
     {
         if (pressed) return;
         doArrowAnim = false;
+        Audio.Play(SoundNames.MultiplierStop);
         cashAnimationController.StartAnim(1);
         currencyManager.SetEarnedCurrency(cashCount);
         pressed = true;
@@ -94,6 +95,7 @@ public sealed class LevelEndMultiplierController : KorvoBehaviour
     {
         if (pressed) return;
         doArrowAnim = false;
+        Audio.Play(SoundNames.MultiplierStop);
         Korvo.SystemContainer.AdSystem.DisplayRewardedAd(REWARDED_PLACEMENT, OnRWCompleted, OnRWFailed, OnRWFailed);
     }
 

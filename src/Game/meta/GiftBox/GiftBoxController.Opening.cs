@@ -22,6 +22,7 @@ public sealed partial class GiftBoxController
 
     private IEnumerator FillCor()
     {
+        Audio.Play(SoundNames.GiftFill);
         yield return Wait.Seconds(0.3f);
         for (int i = 0; i < FILL_TICKS; i++)
         {
@@ -111,6 +112,7 @@ public sealed partial class GiftBoxController
     private void ShowOfferedSkin()
     {
         Haptics.Play(HapticPreset.HeavyImpact);
+        Audio.Play(SoundNames.GiftOpen);
         var skin = GetALockedSkin();
         if (skin == null) return;
         if (SkinPreviewImage != null) SkinPreviewImage.Picture = skin.MaterialController.storeImage;

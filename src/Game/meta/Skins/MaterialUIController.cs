@@ -111,6 +111,7 @@ public sealed class MaterialUIController : Component
     /// <summary>Unlocks and selects the skin and puts it on the bodies (the cash draw and the gift box).</summary>
     public void UnLockMaterial()
     {
+        Audio.Play(SoundNames.Unlock);
         Select();
         Hide(AdPanel);
         Hide(LockIcon);

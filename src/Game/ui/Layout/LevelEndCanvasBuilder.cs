@@ -49,19 +49,21 @@ public static class LevelEndCanvasBuilder
 
         if (stars)
         {
-            Star(panel.Transform, -250, 200, 170, 0.12f);
-            Star(panel.Transform, 0, 250, 220, 0.2f);
-            Star(panel.Transform, 250, 200, 170, 0.28f);
+            Star(panel.Transform, -250, 200, 170, 0.12f, 1f);
+            Star(panel.Transform, 0, 250, 220, 0.2f, 1.122f);
+            Star(panel.Transform, 250, 200, 170, 0.28f, 1.26f);
         }
         return panel;
     }
 
-    private static void Star(Transform panel, float x, float y, float size, float delay)
+    private static void Star(Transform panel, float x, float y, float size, float delay, float pitch)
     {
         var holder = Ui.CreateRect(panel, "Star").Place(new Vector2(0.5f, 0), new Vector2(x, y + 40), new Vector2(size, size), new Vector2(0.5f, 0));
         var appear = holder.GameObject.AddComponent<AppearAnimation>();
         appear.FromScale = 0f;
         appear.Delay = delay;
+        appear.Sound = SoundNames.Star;
+        appear.SoundPitch = pitch;
         var shade = Ui.CreateRect(holder.Transform, "Shade").GameObject.AddComponent<UiIcon>();
         shade.Kind = IconKind.Star;
         shade.Color = UiPalette.Edge(UiPalette.Sun);

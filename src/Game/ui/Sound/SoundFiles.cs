@@ -1,0 +1,23 @@
+using Squishbox.Engine;
+
+namespace KorvoGames.UI;
+
+/// <summary>Writes every sound of the bank as a WAV file, so it can be listened to and measured.</summary>
+public static class SoundFiles
+{
+    /// <summary>Writes "NAME.wav" for each sound into <paramref name="directory"/> (made if missing); returns the paths.</summary>
+    public static IReadOnlyList<string> WriteAll(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        var audio = new Audio();
+        SoundBank.AddTo(audio);
+        var paths = new List<string>();
+        foreach (var name in audio.Names)
+        {
+            string path = Path.Combine(directory, name + ".wav");
+            WaveFile.Write(path, audio.Clip(name)!);
+            paths.Add(path);
+        }
+        return paths;
+    }
+}
