@@ -3,7 +3,7 @@ using KorvoGames;
 using KorvoGames.Levels;
 using KorvoGames.Levels.Files;
 using KorvoGames.Services.Ads;
-using KorvoGames.UI;
+using KorvoGames.UI.Sound;
 using Squishbox.Engine;
 
 namespace Squishbox.Desktop;

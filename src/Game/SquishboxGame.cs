@@ -3,6 +3,7 @@ using KorvoGames.Gameplay;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.Services;
 using KorvoGames.UI;
+using KorvoGames.UI.Sound;
 using KorvoGames.UI.Layout;
 using Squishbox.Engine;
 

@@ -1,6 +1,7 @@
 using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Tests.Flows;
 using KorvoGames.UI;
+using KorvoGames.UI.Sound;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.UI;

@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.UI;
+namespace KorvoGames.UI.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised when first needed: soft sines, bells and filtered noise in C major, peaks

@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.UI;
+namespace KorvoGames.UI.Sound;
 
 /// <summary>
 /// The game's sound: makes the sound bank known to the scene's audio, keeps the quiet music loop going on the play

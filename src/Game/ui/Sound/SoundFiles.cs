@@ -1,6 +1,6 @@
 using Squishbox.Engine;
 
-namespace KorvoGames.UI;
+namespace KorvoGames.UI.Sound;
 
 /// <summary>Writes every sound of the bank as a WAV file, so it can be listened to and measured.</summary>
 public static class SoundFiles
