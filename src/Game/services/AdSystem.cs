@@ -50,7 +50,7 @@ public partial class AdSystem : KorvoBehaviour
 
     protected override void OnCreate()
     {
-        var settings = ServiceSettings.Load(AdOptions.Of(Scene).ResolvedSettingsPath, Log);
+        var settings = ServiceSettings.Of(Scene);
         foreach (var (level, token) in settings.AttributionTokens) attributionEvents[level] = token;
         AdSystemView.BuildMissing(this);
 

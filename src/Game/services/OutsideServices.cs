@@ -1,5 +1,6 @@
 using KorvoGames.Services.Ads;
 using KorvoGames.Services.Analytics;
+using KorvoGames.Services.Connectivity;
 using KorvoGames.Services.Rating;
 using Squishbox.Engine;
 
@@ -7,7 +8,7 @@ namespace KorvoGames.Services;
 
 /// <summary>
 /// Puts the services beside the framework systems into the game scene: the app analytics starter, the
-/// interstitial pacing and the rating prompt. Call it once, before the scene begins.
+/// interstitial pacing, the rating prompt and the connectivity check. Call it once, before the scene begins.
 /// </summary>
 public static class OutsideServices
 {
@@ -20,5 +21,6 @@ public static class OutsideServices
         var pacing = scene.CreateObject(nameof(GummoraAdShowManager)).AddComponent<GummoraAdShowManager>();
         pacing.showInterAt = SHOW_INTER_AT;
         scene.CreateObject(nameof(RateSystem)).AddComponent<RateSystem>();
+        scene.CreateObject(nameof(InternetSystem)).AddComponent<InternetSystem>();
     }
 }

@@ -7,11 +7,19 @@ namespace KorvoGames.Services.Ads;
 /// <summary>
 /// The deployment values of the outside services, read from a settings file so that a build for another
 /// account changes the file, not the code:
-/// <code>{ "advertising": { "appKey": "..." }, "attribution": { "levelTokens": { "10": "...", ... } } }</code>
+/// <code>{ "advertising": { "appKey": "..." }, "attribution": { "levelTokens": { "10": "...", ... } },
+///   "connectivity": { "probeAddress": "http://..." } }</code>
 /// </summary>
 public sealed record ServiceSettings(string AppKey, IReadOnlyDictionary<int, string> AttributionTokens)
 {
     public static readonly ServiceSettings Empty = new("", new Dictionary<int, string>());
+
+    /// <summary>The address the connectivity check asks; empty when the settings give none.</summary>
+    public string ProbeAddress { get; init; } = "";
+
+    /// <summary>The scene's settings, read once from the file its <see cref="AdOptions"/> name.</summary>
+    public static ServiceSettings Of(Scene scene) =>
+        scene.GetOrAddService(static s => Load(AdOptions.Of(s).ResolvedSettingsPath, s.Log));
 
     /// <summary>
     /// Reads the file. One that is missing or malformed is logged as an error and gives <see cref="Empty"/>:
@@ -45,6 +53,9 @@ public sealed record ServiceSettings(string AppKey, IReadOnlyDictionary<int, str
                 tokens[level] = entry.Value.GetString() ?? throw new FormatException($"the token of level {level} is not text");
             }
         }
-        return new ServiceSettings(appKey, tokens);
+        string probe = "";
+        if (root.TryGetProperty("connectivity", out var connectivity) && connectivity.TryGetProperty("probeAddress", out var address))
+            probe = address.GetString() ?? "";
+        return new ServiceSettings(appKey, tokens) { ProbeAddress = probe };
     }
 }
