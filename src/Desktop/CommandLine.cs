@@ -27,7 +27,7 @@ public static class CommandLine
           --settings FILE         the services' settings file (default: the one shipped with the game)
           --screenshot FILE       write a PNG of a frame to FILE, then stop (needs a window)
           --screenshot-at S       take that frame at S seconds of game time (default: the first frame)
-          --validate-levels       check every level file, print the problems, and stop
+          --validate-levels       check the level files, shapes and skins, print the problems, and stop
           --write-sounds DIR      write every sound and the music as WAV files into DIR, and stop
           --seed N                seed of the game's random numbers (default 1)
           --help                  show this text
@@ -37,7 +37,8 @@ public static class CommandLine
         {"level":N,"won":true|false,"cash":C,"gameSeconds":S,"realSeconds":S}, C being the cash it paid.
         Exit code 0; 1 when --autoplay did not win within --max-seconds, or --levels did not win all K;
         2 for a wrong command line;
-        3 when no window can be opened; 4 when the screenshot or the sounds cannot be written.
+        3 when no window can be opened; 4 when the screenshot or the sounds cannot be written;
+        5 when a game file (shapes, skins, levels) is broken; 6 when the data directory cannot be used.
         """;
 
     /// <summary>The options, or the reason they cannot be used.</summary>

@@ -21,4 +21,23 @@ public static class DataDirectories
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, APP_FOLDER);
         return Path.Combine(home, ".local", "share", APP_FOLDER);
     }
+
+    /// <summary>
+    /// Makes the data folder (and its log folder) if they do not exist. Null when it can be used; otherwise one line
+    /// naming the folder and why not: it is a file, or it cannot be made or written.
+    /// </summary>
+    public static string? Prepare(string directory, string logFile)
+    {
+        if (File.Exists(directory)) return $"the data folder '{directory}' is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(directory);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(directory, logFile))!);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data folder '{directory}' cannot be made: {e.Message}";
+        }
+    }
 }

@@ -9,7 +9,8 @@ using Squishbox.Engine;
 namespace Squishbox.Desktop;
 
 /// <summary>Runs what the command line asked for and gives the process's exit code.</summary>
-public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWriter errors)
+/// <param name="content">The game's content folder; null for the one shipped beside the program.</param>
+public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWriter errors, string? content = null)
 {
     public const int EXIT_OK = 0;
     public const int EXIT_NOT_WON = 1;
@@ -17,9 +18,13 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
     public const int EXIT_USAGE = 2;
     public const int EXIT_NO_WINDOW = 3;
     public const int EXIT_SCREENSHOT_FAILED = 4;
+    public const int EXIT_BROKEN_GAME_FILE = 5;
+    public const int EXIT_BAD_DATA_FOLDER = 6;
 
     /// <summary>The run's full log, in the data directory.</summary>
     public const string LOG_FILE = "logs/squishbox.log";
+
+    private string Content => content ?? GameFiles.ShippedContent;
 
     public int Run()
     {
@@ -36,8 +41,19 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             errors.WriteLine($"--settings: the file '{options.SettingsFile}' does not exist");
             return EXIT_USAGE;
         }
+        if (GameFiles.StartUpProblem(Content) is string broken) return Fail(EXIT_BROKEN_GAME_FILE, broken);
+        if (DataDirectories.Prepare(dataDirectory, LOG_FILE) is string unusable) return Fail(EXIT_BAD_DATA_FOLDER, unusable);
         var watch = Stopwatch.StartNew();
-        using var logFile = new FileLogSink(Path.Combine(dataDirectory, LOG_FILE));
+        FileLogSink logFile;
+        try
+        {
+            logFile = new FileLogSink(Path.Combine(dataDirectory, LOG_FILE));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(EXIT_BAD_DATA_FOLDER, $"the data folder '{dataDirectory}' cannot be written: {e.Message}");
+        }
+        using var _ = logFile;
         var opener = options.Headless ? null : new DesktopLinkOpener();
         var game = SquishboxGame.Create(new GameOptions
         {
@@ -111,7 +127,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
 
     private int ValidateLevels()
     {
-        var problems = LevelFiles.ValidateAll(LevelFiles.DefaultDirectory);
+        var problems = GameFiles.Validate(Content);
         foreach (var problem in problems) output.WriteLine(problem);
         output.WriteLine(problems.Count == 0 ? "all levels are valid" : $"{problems.Count} problem(s) found");
         return problems.Count == 0 ? EXIT_OK : EXIT_INVALID_LEVELS;

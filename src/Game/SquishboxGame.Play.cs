@@ -59,6 +59,7 @@ public sealed partial class SquishboxGame
         {
             levels.levelExecutioner = LevelLibrary.Shipped.Normal;
             levels.feverLevelExecutioner = LevelLibrary.Shipped.Fever;
+            foreach (string warning in LevelLibrary.Shipped.Warnings) scene.Log.Warning(warning);
         }
         catch (LevelFileException e)
         {

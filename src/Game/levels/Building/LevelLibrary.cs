@@ -31,6 +31,9 @@ public sealed class LevelLibrary
     /// <summary>The scene that holds the templates; it never runs.</summary>
     public Scene EditingScene { get; }
 
+    /// <summary>What the level orders get wrong that the game plays through anyway (odd batches, repeated IDs), one line each.</summary>
+    public IReadOnlyList<string> Warnings { get; private init; } = [];
+
     /// <summary>Every level template by its file name.</summary>
     public IReadOnlyDictionary<string, LevelController> Templates { get; }
 
@@ -85,7 +88,8 @@ public sealed class LevelLibrary
 
         var normal = Order(orders.Normal, "normal");
         var fever = orders.Fever is { } f ? Order(f, "fever") : null;
-        return new LevelLibrary(editingScene, templates, normal, fever);
+        var warnings = LevelOrderCheck.Problems(orders, file => templates.TryGetValue(file, out var t) ? t.ID : null);
+        return new LevelLibrary(editingScene, templates, normal, fever) { Warnings = warnings };
     }
 
     private static LevelController BuildLevel(Scene editingScene, string path, List<ShapeDefinition> shapes, SoftbodyTemplateSet bodies,

@@ -24,8 +24,8 @@ public static class LevelFiles
 
     /// <summary>
     /// Checks every level file of the directory and the level order: each file reads, its bodies fit (see
-    /// <see cref="LevelLayoutCheck"/>), IDs are unique, the order names existing files and every file is in an
-    /// order. Returns one "file: place: problem" line per problem; none means the levels are good.
+    /// <see cref="LevelLayoutCheck"/>), the shape catalogue has shapes, IDs are unique, the order names existing
+    /// files, its batches fit its groups and every file is in an order. Returns one "file: place: problem" line per problem; none means the levels are good.
     /// </summary>
     public static IReadOnlyList<string> ValidateAll(string levelsDirectory, string shapesPath)
     {
@@ -40,9 +40,11 @@ public static class LevelFiles
         {
             return [e.Message];
         }
+        if (shapes.Count == 0) problems.Add($"{shapesPath}: shapes: the list is empty; every body needs a shape");
 
         var levels = new HashSet<string>();
         var ids = new Dictionary<int, string>();
+        var idOfFile = new Dictionary<string, int>();
         foreach (string path in LevelPaths(levelsDirectory))
         {
             levels.Add(Path.GetFileName(path));
@@ -51,17 +53,18 @@ public static class LevelFiles
                 var level = LevelFileReader.Load(path);
                 problems.AddRange(LevelLayoutCheck.Check(level, shapes));
                 if (!ids.TryAdd(level.ID, path)) problems.Add($"{path}: ID: {level.ID} is also the ID of {ids[level.ID]}");
+                idOfFile[Path.GetFileName(path)] = level.ID;
             }
             catch (LevelFileException e)
             {
                 problems.Add(e.Message);
             }
         }
-        problems.AddRange(CheckOrders(Path.Combine(levelsDirectory, ExecutionerFile.FILE_NAME), levels));
+        problems.AddRange(CheckOrders(Path.Combine(levelsDirectory, ExecutionerFile.FILE_NAME), levels, idOfFile));
         return problems;
     }
 
-    private static List<string> CheckOrders(string path, HashSet<string> levels)
+    private static List<string> CheckOrders(string path, HashSet<string> levels, Dictionary<string, int> idOfFile)
     {
         var problems = new List<string>();
         ExecutionerFile orders;
@@ -76,6 +79,7 @@ public static class LevelFiles
         if (orders.Normal.LevelGroups.Count < 2)
             problems.Add($"{path}: normal.LevelGroups: the remote level order changes groups 0 and 1; the normal order needs both");
 
+        problems.AddRange(LevelOrderCheck.Problems(orders, file => idOfFile.TryGetValue(file, out int id) ? id : null));
         var used = new HashSet<string>();
         foreach (var (name, order) in new[] { ("normal", orders.Normal), ("fever", orders.Fever) })
         {

@@ -1,0 +1,59 @@
+using KorvoGames.Levels.Building;
+using KorvoGames.Levels.Files;
+using KorvoGames.Meta.Skins.Content;
+using KorvoGames.Softbody.Shapes;
+using KorvoGames.Softbody.Templates;
+
+namespace Squishbox.Desktop;
+
+/// <summary>
+/// The game's own files under a content folder: the shape catalogue, the skin file and the levels. The game
+/// cannot start without any of them, so they are checked before it does; a broken one is named in one line.
+/// </summary>
+public static class GameFiles
+{
+    /// <summary>The content folder that travels with the program.</summary>
+    public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string ShapesPath(string content) => Path.Combine(content, "shapes", "shapes.json");
+    public static string SkinsPath(string content) => Path.Combine(content, "skins", "skins.json");
+    public static string LevelsPath(string content) => Path.Combine(content, "levels");
+
+    /// <summary>
+    /// The first problem that keeps the game from starting, as "file: place: problem", or null when it can start.
+    /// The shipped folder is read through the same once-per-process loads the game uses, so nothing is read twice.
+    /// </summary>
+    public static string? StartUpProblem(string content)
+    {
+        bool shipped = Path.GetFullPath(content) == Path.GetFullPath(ShippedContent);
+        try
+        {
+            var shapes = shipped ? SoftbodyTemplates.Catalogue : ShapeCatalog.Load(ShapesPath(content));
+            if (shapes.Count == 0) return EmptyShapes(content);
+            _ = shipped ? SkinFile.Shipped : SkinFile.Load(SkinsPath(content));
+            _ = shipped ? LevelLibrary.Shipped : LevelLibrary.Load(LevelsPath(content), SoftbodyTemplateSet.Build(shapes));
+            return null;
+        }
+        catch (Exception e) when (e is ShapeCatalogException or SkinFileException or LevelFileException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Every problem of the levels, the level orders, the shape catalogue and the skin file, one line each.</summary>
+    public static List<string> Validate(string content)
+    {
+        var problems = new List<string>(LevelFiles.ValidateAll(LevelsPath(content), ShapesPath(content)));
+        try
+        {
+            SkinFile.Load(SkinsPath(content));
+        }
+        catch (SkinFileException e)
+        {
+            problems.Add(e.Message);
+        }
+        return problems;
+    }
+
+    private static string EmptyShapes(string content) => $"{ShapesPath(content)}: shapes: the list is empty; every body needs a shape";
+}
