@@ -1,4 +1,5 @@
 using System.Globalization;
+using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Services.Ads;
 
 namespace Squishbox.Desktop;
@@ -29,6 +30,10 @@ public static class CommandLine
           --screenshot-at S       take that frame at S seconds of game time (default: the first frame)
           --validate-levels       check the level files, shapes and skins, print the problems, and stop
           --write-sounds DIR      write every sound and the music as WAV files into DIR, and stop
+          --player STYLE          with --autoplay: how the built-in player plays: solver (default: it knows
+                                  the solution), lazy (taps every body in, never drags), greedy-left,
+                                  greedy-right, greedy-centre (one drag per body to the lowest spot)
+          --level-stats           play every level with each player and print one line per level, then stop
           --seed N                seed of the game's random numbers (default 1)
           --help                  show this text
 
@@ -86,6 +91,8 @@ public static class CommandLine
                     case "--screenshot-at": o = o with { ScreenshotAt = Seconds(name, Value("seconds of game time"), allowZero: true) }; break;
                     case "--validate-levels": NoValue(); o = o with { ValidateLevels = true }; break;
                     case "--write-sounds": o = o with { SoundsDirectory = Value("a directory") }; break;
+                    case "--player": o = o with { Player = StyleOf(name, Value(AutoplayStyles.NAMES)) }; break;
+                    case "--level-stats": NoValue(); o = o with { LevelStats = true }; break;
                     case "--seed": o = o with { Seed = WholeNumber(name, Value("a whole number"), int.MinValue) }; break;
                     case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                     default:
@@ -102,6 +109,7 @@ public static class CommandLine
     private static (LaunchOptions?, string?) Check(LaunchOptions o)
     {
         if (o.Help) return (o, null);
+        if (o.Player != null && !o.Autoplay) return (null, "--player needs --autoplay: it says how the built-in player plays");
         if (o.Levels != null && !o.Autoplay) return (null, "--levels needs --autoplay: someone has to play them");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return (null, "--screenshot-at needs --screenshot FILE");
         if (o.ScreenshotPath != null && o.Headless)
@@ -117,6 +125,9 @@ public static class CommandLine
             throw new UsageException(min == 1 ? $"{name}: '{text}' is not a whole number from 1" : $"{name}: '{text}' is not a whole number");
         return n;
     }
+
+    private static AutoplayStyle StyleOf(string name, string text) =>
+        AutoplayStyles.TryParse(text, out var style) ? style : throw new UsageException($"{name}: '{text}' is not one of {AutoplayStyles.NAMES}");
 
     private static AdMode AdModeOf(string name, string text) =>
         AdModes.TryParse(text, out var mode) ? mode : throw new UsageException($"{name}: '{text}' is not one of {AdModes.NAMES}");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using KorvoGames;
 using KorvoGames.Levels;
 using KorvoGames.Levels.Files;
+using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Services.Ads;
 using KorvoGames.UI.Sound;
 using Squishbox.Engine;
@@ -30,6 +31,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
     {
         if (options.ValidateLevels) return ValidateLevels();
         if (options.SoundsDirectory != null) return WriteSounds(options.SoundsDirectory);
+        if (options.LevelStats) return new LevelStats(output, errors).Run();
         string dataDirectory = options.DataDirectory ?? DataDirectories.Default();
         if (options.RemoteConfigFile != null && !File.Exists(options.RemoteConfigFile))
         {
@@ -62,6 +64,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             Seed = options.Seed ?? 1,
             Level = options.Level,
             Autoplay = options.Autoplay,
+            AutoplayStyle = options.Player ?? AutoplayStyle.Solver,
             Ads = new AdOptions
             {
                 Mode = options.AdModeToUse,

@@ -1,3 +1,4 @@
+using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Services.Ads;
 
 namespace Squishbox.Desktop;
@@ -39,6 +40,13 @@ public sealed record LaunchOptions
 
     /// <summary>Where to write every sound as a WAV file instead of playing.</summary>
     public string? SoundsDirectory { get; init; }
+
+    /// <summary>With autoplay: how the built-in player plays; unset: the solution.</summary>
+    public AutoplayStyle? Player { get; init; }
+
+    /// <summary>Play every level with the built-in and the naive players and print a line per level.</summary>
+    public bool LevelStats { get; init; }
+
     public int? Seed { get; init; }
     public bool Help { get; init; }
 }

@@ -23,6 +23,9 @@ public sealed class GameOptions
     /// <summary>Adds the built-in player, which plays the levels by itself through pointer events.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the built-in player plays: the solution, or a naive style that probes the levels.</summary>
+    public Gameplay.Autoplay.AutoplayStyle AutoplayStyle { get; init; }
+
     /// <summary>How adverts behave in this run and where the services' settings file is; put on the scene before it begins.</summary>
     public AdOptions Ads { get; init; } = AdOptions.Default;
 

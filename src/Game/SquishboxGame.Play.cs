@@ -35,6 +35,7 @@ public sealed partial class SquishboxGame
             var player = scene.CreateObject(nameof(AutoplayPlayer)).AddComponent<AutoplayPlayer>();
             player.continueButtons.AddRange(LevelEndButtons(options.Ads.Mode));
             player.dismissButtons.Add(Fever.Layout.MoneyBoxPopUpBuilder.CLOSE_BUTTON_NAME);
+            player.style = options.AutoplayStyle;
         }
     }
 

@@ -11,7 +11,7 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse([
             "--data-dir", "/tmp/sq", "--remote-config=/tmp/rc.json", "--level", "7", "--autoplay", "--max-seconds", "90.5",
             "--quit-on-win", "--screenshot", "shot.png", "--screenshot-at", "4", "--seed", "-3",
-            "--levels", "6", "--ads=Finish", "--ad-seconds", "1.5", "--settings", "/tmp/services.json",
+            "--levels", "6", "--ads=Finish", "--ad-seconds", "1.5", "--settings", "/tmp/services.json", "--player", "greedy-centre",
         ]);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
@@ -19,6 +19,7 @@ public class CommandLineTests
             DataDirectory = "/tmp/sq", RemoteConfigFile = "/tmp/rc.json", Level = 7, Autoplay = true, MaxSeconds = 90.5,
             QuitOnWin = true, ScreenshotPath = "shot.png", ScreenshotAt = 4, Seed = -3,
             Levels = 6, Ads = AdMode.Finish, AdSeconds = 1.5, SettingsFile = "/tmp/services.json",
+            Player = KorvoGames.Gameplay.Autoplay.AutoplayStyle.GreedyCentre,
         }, o);
     }
 
@@ -50,6 +51,8 @@ public class CommandLineTests
     [InlineData("--settings", "--settings needs a value: a JSON file")]
     [InlineData("--levels 0 --autoplay", "--levels: '0' is not a whole number from 1")]
     [InlineData("--levels 3", "--levels needs --autoplay: someone has to play them")]
+    [InlineData("--player lazy", "--player needs --autoplay: it says how the built-in player plays")]
+    [InlineData("--autoplay --player clever", "--player: 'clever' is not one of solver, lazy, greedy-left, greedy-right, greedy-centre")]
     [InlineData("level", "unexpected argument 'level': options start with -- (see --help)")]
     [InlineData("--screenshot-at 3", "--screenshot-at needs --screenshot FILE")]
     [InlineData("--screenshot a.jpg", "--screenshot writes a PNG: 'a.jpg' should end in .png")]
@@ -68,7 +71,7 @@ public class CommandLineTests
         Assert.True(o!.Help);
         foreach (var name in new[] { "--data-dir", "--remote-config", "--headless", "--level", "--autoplay", "--max-seconds",
                      "--quit-on-win", "--screenshot", "--screenshot-at", "--validate-levels", "--seed", "--help",
-                     "--levels", "--ads", "--ad-seconds", "--settings" })
+                     "--levels", "--ads", "--ad-seconds", "--settings", "--player", "--level-stats" })
             Assert.Contains(name + " ", CommandLine.Usage);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
 using KorvoGames.Softbody;
 using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
@@ -89,6 +90,28 @@ internal sealed class AutoplayBoard
             foreach (var body in row.softbodies)
                 if (!body.IsDestroyed && !body.IsClicked) list.Add(body);
         return list;
+    }
+
+    /// <summary>Playable bodies in play, in the scene's order.</summary>
+    public List<SoftbodyController> Live() => Bodies().Where(static b => !b.IsDestroyed && !b.isWall && b.isActive).ToList();
+
+    /// <summary>World y of the container's floor top, from the level's "Floor" box; 0 without one.</summary>
+    public float FloorY
+    {
+        get
+        {
+            var floor = Level?.GameObject.GetComponentsInChildren<BoxCollider2D>().FirstOrDefault(static b => b.GameObject.Name == "Floor");
+            if (floor == null) return 0f;
+            return floor.Transform.Position.Y + (floor.Offset.Y + floor.Size.Y / 2) * floor.Transform.LossyScale.Y;
+        }
+    }
+
+    /// <summary>Where the joints' centre of a body of <paramref name="type"/> stands when its shape's box is centred at <paramref name="position"/>, turned by <paramref name="angle"/>.</summary>
+    public Vector2 JointCentreAt(SoftbodyType type, Vector2 position, float angle)
+    {
+        var template = SoftbodyTemplates.ShippedSet.Get(type);
+        var local = Vector3.Transform(LocalCentre(type), BodyPoses.Rotation(angle, template.isReverse));
+        return position + new Vector2(local.X, local.Y);
     }
 
     /// <summary>Playable bodies that have left the row but are not yet live.</summary>

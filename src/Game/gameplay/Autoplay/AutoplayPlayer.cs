@@ -30,6 +30,8 @@ public sealed partial class AutoplayPlayer : Component
 
     /// <summary>Names of pop-up close buttons the player taps whenever one shows (offers it does not take).</summary>
     public List<string> dismissButtons = new();
+    /// <summary>How the player plays: the solution, or one of the naive players that probe a level's difficulty.</summary>
+    public AutoplayStyle style = AutoplayStyle.Solver;
 
     /// <summary>Name of the interface button that restarts the level, tapped when a level stays stuck; null never restarts.</summary>
     public string? restartButton = "RestartButton";
@@ -102,6 +104,11 @@ public sealed partial class AutoplayPlayer : Component
                 yield return ContinueCor();
                 continue;
             }
+            if (style != AutoplayStyle.Solver)
+            {
+                yield return NaiveStepCor();
+                continue;
+            }
             if (Board.AnyEntering()) { Phase = "waiting for a body to enter"; continue; }
             if (NextToMove() is { } next)
             {
@@ -140,6 +147,8 @@ public sealed partial class AutoplayPlayer : Component
         Hand.Up();
         attempts.Clear();
         touched.Clear();
+        dragged.Clear();
+        liveSince.Clear();
         wonThisLevel = false;
         rounds = 0;
         lastActionTime = Now;

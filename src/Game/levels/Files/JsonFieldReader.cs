@@ -52,6 +52,9 @@ internal sealed class JsonFieldReader(string source)
     public int Integer(JsonElement e, string place) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? v : throw Fail(place, $"expected a whole number, got {Shown(e)}");
 
+    public bool Flag(JsonElement e, string place) =>
+        e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : throw Fail(place, $"expected true or false, got {Shown(e)}");
+
     public string Text(JsonElement e, string place) =>
         e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } s ? s : throw Fail(place, $"expected a text, got {Shown(e)}");
 

@@ -33,6 +33,8 @@ public enum LevelKind
 /// <param name="Targets">Honey levels: where each body starts, matched to bodies by type in order.</param>
 /// <param name="Walls">Fixed soft bodies that are part of the level.</param>
 /// <param name="TestId">Test levels: the name prefix.</param>
+/// <param name="Difficulty">How hard the designer rates the level, 1 to 5; 0 when the file does not say.</param>
+/// <param name="Breather">An easy level on purpose, which a player who only taps may win.</param>
 public sealed record LevelFile(
     string Source,
     int ID,
@@ -43,7 +45,9 @@ public sealed record LevelFile(
     IReadOnlyList<BodyPose> Placeholders,
     IReadOnlyList<BodyPose> Targets,
     IReadOnlyList<BodyPose> Walls,
-    string? TestId);
+    string? TestId,
+    int Difficulty = 0,
+    bool Breather = false);
 
 /// <summary>The container by its inside edges; the walls stand outside them.</summary>
 public sealed record ContainerLayout(float Left, float Right, float Floor, float Top)

@@ -15,7 +15,7 @@ namespace KorvoGames.Levels.Files;
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls"];
+    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls", "difficulty", "breather"];
     private static readonly string[] PoseFields = ["type", "at", "angle"];
 
 
@@ -55,7 +55,12 @@ public static class LevelFileReader
         if (kind == LevelKind.Test) testId = r.Text(r.Required(root, "testId", "document"), "testId");
         else if (r.Has(root, "testId", out _)) throw r.Fail("testId", "only test levels have a test id");
 
-        return new LevelFile(source, id, kind, container, area, queue, placeholders, targets, walls, testId);
+        int difficulty = 0;
+        if (r.Has(root, "difficulty", out var d) && (difficulty = r.Integer(d, "difficulty")) is < 1 or > 5)
+            throw r.Fail("difficulty", $"{difficulty} is not a rating from 1 to 5");
+        bool breather = r.Has(root, "breather", out var b) && r.Flag(b, "breather");
+
+        return new LevelFile(source, id, kind, container, area, queue, placeholders, targets, walls, testId, difficulty, breather);
     }
 
     private static LevelKind ReadKind(JsonFieldReader r, JsonElement e)

@@ -1,0 +1,81 @@
+using System.Globalization;
+using KorvoGames.Gameplay.Autoplay;
+using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
+using KorvoGames.Levels.Files;
+
+namespace Squishbox.Desktop;
+
+/// <summary>
+/// The difficulty curve of the shipped levels, for their designer: every level of the first pass through the
+/// level order is played headless by the built-in player, the lazy player and the three greedy players, each in a
+/// process of its own, and one line per level is printed in play order:
+/// <c>  7 07-stone-block.json  wall   d2  4 pieces  solver  23.6 s won   lazy no   greedy 0/3</c>.
+/// Levels that break a rule (lazy wins where it should not, greedy wins a level rated 3 or more, the built-in
+/// player loses) are marked at the end of their line.
+/// </summary>
+public sealed class LevelStats(TextWriter output, TextWriter errors)
+{
+    public const double SOLVER_SECONDS = 300, PROBE_SECONDS = 150;
+
+    /// <summary>The levels of the first pass, in play order, with their files.</summary>
+    public static IReadOnlyList<(int Number, string File, LevelFile Level)> FirstPass()
+    {
+        var library = LevelLibrary.Shipped;
+        var files = library.Templates.ToDictionary(static t => t.Value, static t => t.Key);
+        var order = library.Normal;
+        var list = new List<(int, string, LevelFile)>();
+        for (int i = 0; i < library.Templates.Count; i++)
+        {
+            string file = files[order.GetLevel(i)];
+            list.Add((i + 1, file, LevelFileReader.Load(Path.Combine(LevelFiles.DefaultDirectory, file))));
+        }
+        return list;
+    }
+
+    /// <summary>The command line of one headless run of level <paramref name="number"/> by <paramref name="style"/>.</summary>
+    public static IReadOnlyList<string> RunArgs(int number, AutoplayStyle style, string dataDirectory) =>
+    [
+        "--headless", "--autoplay", "--quit-on-win", "--player", style.Name(), "--level", number.ToString(CultureInfo.InvariantCulture),
+        "--max-seconds", (style == AutoplayStyle.Solver ? SOLVER_SECONDS : PROBE_SECONDS).ToString(CultureInfo.InvariantCulture),
+        "--data-dir", Path.Combine(dataDirectory, $"{number}-{style.Name()}"),
+    ];
+
+    public int Run()
+    {
+        var levels = FirstPass();
+        AutoplayStyle[] styles = [AutoplayStyle.Solver, AutoplayStyle.Lazy, .. AutoplayStyles.Greedy];
+        string scratch = Path.Combine(Path.GetTempPath(), "squishbox-level-stats-" + Guid.NewGuid().ToString("N"));
+        var runs = levels.SelectMany(l => styles.Select(s => RunArgs(l.Number, s, scratch))).ToList();
+        ChildRun.Outcome[] outcomes;
+        try
+        {
+            outcomes = ChildRun.RunAll(runs);
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+
+        int broken = 0;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var (number, file, level) = levels[i];
+            var solver = outcomes[i * styles.Length];
+            bool lazy = outcomes[i * styles.Length + 1].Won;
+            int greedy = Enumerable.Range(2, 3).Count(k => outcomes[i * styles.Length + k].Won);
+            var notes = new List<string>();
+            if (!solver.Won) notes.Add("the built-in player lost");
+            if (lazy && number > 2 && !level.Breather) notes.Add("lazy wins");
+            if (greedy > 0 && level.Difficulty >= 3) notes.Add("greedy wins");
+            if (notes.Count > 0) broken++;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{number,3} {file,-28} {level.Kind.ToString().ToLowerInvariant(),-10} d{(level.Difficulty == 0 ? "-" : level.Difficulty.ToString(CultureInfo.InvariantCulture))} " +
+                $"{level.Placeholders.Count,2} pieces  solver {solver.GameSeconds,6:0.0} s {(solver.Won ? "won " : "lost")}  " +
+                $"lazy {(lazy ? "wins" : "no  ")}  greedy {greedy}/3{(level.Breather ? "  breather" : "")}{(notes.Count > 0 ? "  <- " + string.Join(", ", notes) : "")}"));
+        }
+        output.WriteLine(broken == 0 ? $"{levels.Count} levels, every rule kept" : $"{levels.Count} levels, {broken} break a rule");
+        if (broken > 0) errors.WriteLine($"{broken} level(s) break a rule");
+        return outcomes.Where((o, i) => i % styles.Length == 0).All(static o => o.Won) ? GameRunner.EXIT_OK : GameRunner.EXIT_NOT_WON;
+    }
+}

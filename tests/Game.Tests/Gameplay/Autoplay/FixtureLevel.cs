@@ -1,0 +1,30 @@
+using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
+using KorvoGames.Levels.Files;
+using KorvoGames.Softbody.Templates;
+using Squishbox.Engine;
+
+namespace KorvoGames.Tests.Gameplay.Autoplay;
+
+/// <summary>A game that plays one level written out in a test as level-file JSON, as its only level.</summary>
+internal static class FixtureLevel
+{
+    public static SquishboxGame Start(TempDataDirectory dir, string json, Action<SquishboxGame>? before = null)
+    {
+        var level = LevelFileReader.Parse(json, "fixture.json");
+        Assert.Empty(LevelLayoutCheck.Check(level, SoftbodyTemplates.Catalogue));
+        var template = LevelTemplateBuilder.Build(new Scene(), level, SoftbodyTemplates.ShippedSet);
+        var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir.Path });
+        before?.Invoke(game);
+        var levels = game.Systems.LevelSystem;
+        levels.levelExecutioner = new LevelExecutioner
+        {
+            LoopGroupIndex = 0,
+            LevelGroups = [new LevelGroup { GroupID = "Fixture", BatchLevelCount = 1, Levels = [template] }],
+        };
+        Assert.True(game.Host.RunUntil(() => game.LoadedLevel > 0, 10));
+        levels.RestartLevel();
+        Assert.True(game.Host.RunUntil(() => levels.CurrentLevelController?.ID == level.ID, 5));
+        return game;
+    }
+}
