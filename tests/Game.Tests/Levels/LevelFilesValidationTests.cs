@@ -13,7 +13,7 @@ public class LevelFilesValidationTests
     private static string Order(params string[] files) => $$"""
         { "normal": { "LoopGroupIndex": 0, "LevelGroups": [
             { "GroupID": "T", "BatchLevelCount": 1, "Levels": [{{string.Join(", ", files.Take(1).Select(f => $"\"{f}\""))}}] },
-            { "GroupID": "M", "BatchLevelCount": 3, "Levels": [{{string.Join(", ", files.Skip(1).Select(f => $"\"{f}\""))}}] } ] } }
+            { "GroupID": "M", "BatchLevelCount": 1, "Levels": [{{string.Join(", ", files.Skip(1).Select(f => $"\"{f}\""))}}] } ] } }
         """;
 
     private static IReadOnlyList<string> Validate(Dictionary<string, string> files)

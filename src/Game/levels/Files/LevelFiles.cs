@@ -79,7 +79,7 @@ public static class LevelFiles
         if (orders.Normal.LevelGroups.Count < 2)
             problems.Add($"{path}: normal.LevelGroups: the remote level order changes groups 0 and 1; the normal order needs both");
 
-        problems.AddRange(LevelOrderCheck.Problems(orders, file => idOfFile.TryGetValue(file, out int id) ? id : null));
+        problems.AddRange(LevelOrderCheck.Problems(orders, file => idOfFile.TryGetValue(file, out int id) ? id : null, sameFileOnly: true));
         var used = new HashSet<string>();
         foreach (var (name, order) in new[] { ("normal", orders.Normal), ("fever", orders.Fever) })
         {

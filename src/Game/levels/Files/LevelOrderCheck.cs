@@ -8,13 +8,14 @@ namespace KorvoGames.Levels.Files;
 public static class LevelOrderCheck
 {
     /// <param name="idOf">The level ID of a level file named in the order, or null when that file has none to give.</param>
-    public static List<string> Problems(ExecutionerFile orders, Func<string, int?> idOf)
+    /// <param name="sameFileOnly">Report only a file named twice: two files sharing an ID are reported with the files.</param>
+    public static List<string> Problems(ExecutionerFile orders, Func<string, int?> idOf, bool sameFileOnly = false)
     {
         var problems = new List<string>();
         foreach (var (name, order) in new[] { ("normal", orders.Normal), ("fever", orders.Fever) })
         {
             if (order == null) continue;
-            var seen = new Dictionary<int, string>();
+            var seen = new Dictionary<int, (string Place, string File)>();
             for (int g = 0; g < order.LevelGroups.Count; g++)
             {
                 var group = order.LevelGroups[g];
@@ -27,8 +28,10 @@ public static class LevelOrderCheck
                 {
                     if (idOf(group.Levels[l]) is not int id) continue;
                     string place = $"{at}.Levels[{l}]";
-                    if (!seen.TryAdd(id, place))
-                        problems.Add($"{orders.Source}: {place}: level ID {id} is also at {seen[id]}; remote swaps in this order would fail");
+                    string file = group.Levels[l];
+                    if (seen.TryAdd(id, (place, file))) continue;
+                    if (!sameFileOnly || seen[id].File == file)
+                        problems.Add($"{orders.Source}: {place}: level ID {id} is also at {seen[id].Place}; remote swaps in this order would fail");
                 }
             }
         }
