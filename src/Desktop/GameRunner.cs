@@ -117,7 +117,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
         };
         using var window = new RaylibWindow();
         int exit = options.Autoplay
-            ? host.Run(game.Scene, desktop, new HandsOffWindow(window, game.Scene.Pointer))
+            ? host.Run(game.Scene, desktop, new HandsOffWindow(window))
             : host.Run(game.Scene, desktop, window);
         return exit switch
         {

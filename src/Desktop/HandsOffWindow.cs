@@ -3,23 +3,25 @@ using Squishbox.Engine;
 namespace Squishbox.Desktop;
 
 /// <summary>
-/// A window whose mouse is left out: it reports the pointer as the scene already has it, so the host changes
-/// nothing and the built-in player's touches are not cut short by a mouse that is up.
+/// A window whose mouse is left out: its pointer changes are dropped, so the built-in player's touches are not
+/// cut short by a mouse that is up. Keys and the wheel still come through.
 /// </summary>
-internal sealed class HandsOffWindow(IGameWindow window, PointerInput pointer) : IGameWindow
+internal sealed class HandsOffWindow(IGameWindow window) : IGameWindow
 {
     public bool CloseRequested => window.CloseRequested;
     public bool IsFocused => window.IsFocused;
     public bool IsMinimized => window.IsMinimized;
     public float FrameTime => window.FrameTime;
+    public double Clock => window.Clock;
 
     public bool Open(DesktopOptions options, Screen screen, Logger log) => window.Open(options, screen, log);
-    public bool WasPressed(HostKey key) => window.WasPressed(key);
 
-    public WindowPointer ReadPointer()
+    public void TakeInput(List<WindowInput> into)
     {
-        window.ReadPointer();
-        return new WindowPointer(pointer.Position, pointer.IsDown, OverFrame: true);
+        int from = into.Count;
+        window.TakeInput(into);
+        for (int i = into.Count - 1; i >= from; i--)
+            if (into[i].IsPointer) into.RemoveAt(i);
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => window.SetTargetFrameRate(framesPerSecond);

@@ -29,10 +29,6 @@ public sealed class RaylibBackend : IDisposable
     public int ReferenceWidth { get; }
     public int ReferenceHeight { get; }
 
-    /// <summary>The frame's place in the framebuffer, in framebuffer pixels.</summary>
-    public Letterbox CurrentLetterbox() =>
-        Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ReferenceWidth, ReferenceHeight);
-
     /// <summary>Loads a font now, so text is measured exactly from the first frame on.</summary>
     public void Preload(Font font) => _fonts.Resolve(font);
 

@@ -3,12 +3,23 @@ using Raylib_cs;
 
 namespace Squishbox.Engine;
 
-/// <summary>The desktop window: a resizable, density-aware Raylib window showing the reference frame letterboxed.</summary>
+/// <summary>
+/// The desktop window: a resizable, density-aware Raylib window showing the reference frame letterboxed. It
+/// opens at a size that fits the monitor's work area, paces frames itself and, while it waits for the next
+/// frame, keeps polling input, so that short clicks and key taps between two frames are not lost.
+/// </summary>
 public sealed class RaylibWindow : IGameWindow
 {
+    // How often input is polled while waiting for the next frame.
+    private const double POLL_SECONDS = 0.001;
+
     private RaylibBackend? _backend;
     private RaylibHaptics? _haptics;
     private RaylibAudioDevice? _audio;
+    private RaylibInputPoller? _input;
+    private double _frameSeconds = 1.0 / 30;
+    private double _frameStart;
+    private float _frameTime;
 
     public bool Open(DesktopOptions options, Screen screen, Logger log)
     {
@@ -18,46 +29,83 @@ public sealed class RaylibWindow : IGameWindow
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.HighDpiWindow;
+        // Hidden until it has its real size, so the window manager never sees (and trims) a window too tall.
+        var flags = ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
+        Place(options);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Frames are paced here, not by Raylib, so the wait can poll input.
+        Raylib.SetTargetFPS(0);
         _backend = new RaylibBackend(screen.Width, screen.Height, log);
+        _input = new RaylibInputPoller(MapPointer);
+        _frameStart = _input.Now;
         if (options.StartFullscreen) ToggleFullscreen();
         return true;
+    }
+
+    private static void Place(DesktopOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var position = Raylib.GetMonitorPosition(monitor);
+        var screen = new ScreenRect((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screen.IsEmpty) return;
+        var work = WorkArea.Query() is { } area && !area.Intersect(screen).IsEmpty ? area.Intersect(screen) : screen;
+        // Window sizes are in screen coordinates: pixels on Windows and X11, where Raylib scales the window by
+        // the screen's density; points on macOS, where the system does.
+        float scale = OperatingSystem.IsMacOS() ? 1f : Raylib.GetWindowScaleDPI().X;
+        var place = WindowPlacement.Fit(options.WindowWidth, options.WindowHeight, work, scale);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsMinimized => Raylib.IsWindowMinimized();
-    public float FrameTime => Raylib.GetFrameTime();
+    public float FrameTime => _frameTime;
+    public double Clock => Input.Now;
 
-    public bool WasPressed(HostKey key) => Raylib.IsKeyPressed(key switch
+    public void TakeInput(List<WindowInput> into)
     {
-        HostKey.Escape => KeyboardKey.Escape,
-        HostKey.F11 => KeyboardKey.F11,
-        _ => KeyboardKey.Null,
-    });
-
-    public WindowPointer ReadPointer()
-    {
-        var pixels = Letterbox.LogicalToPixels(Raylib.GetMousePosition(),
-            new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-            new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-        var box = Backend.CurrentLetterbox();
-        return new WindowPointer(box.WindowToReference(pixels), Raylib.IsMouseButtonDown(MouseButton.Left), box.Contains(pixels));
+        // The time since the last poll was spent on the frame's work: poll once more before it is handed over.
+        Raylib.PollInputEvents();
+        Input.Collect();
+        Input.TakeInto(into);
     }
 
-    public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+    /// <summary>The mouse, in window coordinates, as a reference point, from the window's sizes as they are now.</summary>
+    private (Vector2, bool) MapPointer(Vector2 cursor) => PointerMapping.ToReference(cursor,
+        new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+        new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()),
+        Backend.ReferenceWidth, Backend.ReferenceHeight);
+
+    public void SetTargetFrameRate(int framesPerSecond) => _frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Preload(Font font) => Backend.Preload(font);
 
-    public void Present(DrawList list) => Backend.Present(list);
+    public void Present(DrawList list)
+    {
+        Backend.Present(list); // ends with one poll of the window's events
+        Input.Collect();
+        double deadline = _frameStart + _frameSeconds;
+        while (Input.Now < deadline)
+        {
+            double left = deadline - Input.Now;
+            if (left > 2 * POLL_SECONDS) Thread.Sleep(TimeSpan.FromSeconds(POLL_SECONDS));
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            Input.Collect();
+        }
+        double now = Input.Now;
+        _frameTime = (float)(now - _frameStart);
+        _frameStart = now;
+    }
 
     public bool SaveScreenshot(string path) => Backend.SaveScreenshot(path);
 
@@ -66,6 +114,7 @@ public sealed class RaylibWindow : IGameWindow
     public IAudioDevice? CreateAudioDevice() => _audio ??= RaylibAudioDevice.TryCreate();
 
     private RaylibBackend Backend => _backend ?? throw new InvalidOperationException("the window is not open");
+    private RaylibInputPoller Input => _input ?? throw new InvalidOperationException("the window is not open");
 
     public void Dispose()
     {

@@ -8,7 +8,7 @@ public sealed partial class Scene
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds:
-    /// start steps; whole physics steps (component steps, simulation, physics-step routines);
+    /// this frame's keys; start steps; whole physics steps (component steps, simulation, physics-step routines);
     /// input; frame steps; frame routines; value animation; late frame steps; end-of-frame destruction.
     /// </summary>
     public void Tick(double realDelta)
@@ -17,6 +17,7 @@ public sealed partial class Scene
         int steps = Time.BeginFrame(realDelta);
         Audio.Now = Time.RealTimeAsDouble;
         Audio.Advance(Time.UnscaledDeltaTime);
+        Keys.BeginFrame();
         RunStarts();
         for (int i = 0; i < steps; i++)
         {

@@ -18,6 +18,8 @@ public sealed partial class Scene
     {
         Random = new GameRandom(randomSeed);
         Log.Clock = () => Time.RealTimeAsDouble;
+        Pointer.Clock = () => Time.RealTimeAsDouble;
+        Keys.Clock = () => Time.RealTimeAsDouble;
         Routines = new RoutineScheduler(this);
     }
 
@@ -28,6 +30,7 @@ public sealed partial class Scene
     public Audio Audio { get; } = new();
     public RoutineScheduler Routines { get; }
     public PointerInput Pointer { get; } = new();
+    public KeyInput Keys { get; } = new();
     public Screen Screen { get; } = new();
 
     /// <summary>The persistent data directory of this run (save file, logs, service records).</summary>

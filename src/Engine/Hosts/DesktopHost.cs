@@ -1,9 +1,10 @@
 namespace Squishbox.Engine;
 
 /// <summary>
-/// Runs a scene in a desktop window at the scene's frame cap (30 when it sets none). Each frame: window keys
-/// (Esc raises <see cref="EscapePressed"/> and never closes; F11 toggles fullscreen), pause on minimising or
-/// losing focus and resume on return, the left mouse button as the one touch, one tick of the scene, then the
+/// Runs a scene in a desktop window at the scene's frame cap (30 when it sets none). Each frame: the window's
+/// input changes since the last frame, in order (Esc raises <see cref="EscapePressed"/> and never closes; F11
+/// toggles fullscreen), pause on minimising or losing focus and resume on return, the left mouse button as the
+/// one touch and the keys and wheel handed to the scene with their real times, one tick of the scene, then the
 /// drawing pass and presentation. Closing the window, Ctrl+C or SIGTERM quit after the frame: the scene hears
 /// the quit, then the window closes. While paused the scene does not tick.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed class DesktopHost
 
     private readonly ScenePainter _painter = new();
     private readonly DrawList _list = new();
+    private readonly List<WindowInput> _input = new();
     private volatile bool _quitRequested;
     private bool _paused;
     private int _frameRate;
@@ -49,14 +51,21 @@ public sealed class DesktopHost
         while (!_quitRequested && !window.CloseRequested)
         {
             ApplyFrameRate(scene, options, window);
-            if (window.WasPressed(HostKey.Escape)) EscapePressed?.Invoke();
-            if (window.WasPressed(HostKey.F11)) window.ToggleFullscreen();
+            _input.Clear();
+            window.TakeInput(_input);
+            foreach (var e in _input)
+            {
+                if (e.Kind != WindowInputKind.KeyDown) continue;
+                if (e.Key == Key.Escape) EscapePressed?.Invoke();
+                else if (e.Key == Key.F11) window.ToggleFullscreen();
+            }
             UpdatePause(scene, options, window);
             scene.Audio.Device?.Pump();
             if (!_paused)
             {
-                PointerBridge.Forward(scene.Pointer, window.ReadPointer());
-                scene.Tick(options.FixedFrameTime ? 1.0 / _frameRate : window.FrameTime);
+                double delta = options.FixedFrameTime ? 1.0 / _frameRate : window.FrameTime;
+                Forward(scene, window, delta);
+                scene.Tick(delta);
             }
             _painter.Paint(scene, _list);
             window.Present(_list);
@@ -85,6 +94,16 @@ public sealed class DesktopHost
         if (scene.Audio.Device == null) scene.Log.Warning("no audio device: the game plays on without sound");
     }
 
+    /// <summary>
+    /// Hands the frame's input to the scene, each change stamped with its place in the real time the coming
+    /// tick covers, so a press and its release keep the time between them.
+    /// </summary>
+    private void Forward(Scene scene, IGameWindow window, double delta)
+    {
+        double start = scene.Time.RealTimeAsDouble, end = start + delta, now = window.Clock;
+        foreach (var e in _input) PointerBridge.Forward(scene, e, Math.Clamp(end - (now - e.Time), start, end));
+    }
+
     private void ApplyFrameRate(Scene scene, DesktopOptions options, IGameWindow window)
     {
         int wanted = scene.Time.TargetFrameRate > 0 ? scene.Time.TargetFrameRate : options.DefaultFrameRate;
@@ -98,8 +117,9 @@ public sealed class DesktopHost
         bool away = window.IsMinimized || (options.PauseWhenUnfocused && !window.IsFocused);
         if (away == _paused) return;
         _paused = away;
-        // A press that was held when the window went away must not stay held.
+        // A press or key that was held when the window went away must not stay held.
         if (away && scene.Pointer.IsDown) scene.Pointer.Up(scene.Pointer.Position);
+        if (away) scene.Keys.ReleaseAll();
         scene.NotifyPause(away);
     }
 

@@ -5,7 +5,10 @@ public sealed class DesktopOptions
 {
     public string Title { get; set; } = "Squishbox";
 
-    /// <summary>Initial window size in the screen's logical units (portrait by default).</summary>
+    /// <summary>
+    /// Initial window size in the screen's logical units (portrait by default). A window that would not fit the
+    /// monitor's work area opens smaller, in the same shape.
+    /// </summary>
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 

@@ -1,15 +1,4 @@
-using System.Numerics;
-
 namespace Squishbox.Engine;
-
-public enum HostKey
-{
-    Escape,
-    F11,
-}
-
-/// <summary>The one pointer as the window sees it: a reference point (y up), the button, and whether it is over the frame.</summary>
-public readonly record struct WindowPointer(Vector2 Position, bool IsDown, bool OverFrame);
 
 /// <summary>
 /// What the desktop host needs from a window: events, input in reference pixels, frame pacing and
@@ -29,8 +18,16 @@ public interface IGameWindow : IDisposable
     /// <summary>Real seconds the last frame took.</summary>
     float FrameTime { get; }
 
-    bool WasPressed(HostKey key);
-    WindowPointer ReadPointer();
+    /// <summary>Now, in seconds of the clock that stamps the window's input.</summary>
+    double Clock { get; }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> every input change since the last call, oldest first: each press and
+    /// release of the left mouse button (the touch) and of the keys, pointer moves and wheel movement.
+    /// </summary>
+    void TakeInput(List<WindowInput> into);
+
+    /// <summary>Paces frames to this rate; input keeps being gathered while the window waits.</summary>
     void SetTargetFrameRate(int framesPerSecond);
     void ToggleFullscreen();
 

@@ -30,4 +30,10 @@ public sealed record PointerEventData
 
     /// <summary>True from begin drag until the pointer is released.</summary>
     public bool IsDragging { get; init; }
+
+    /// <summary>When this event happened, in seconds of scene real time.</summary>
+    public double RealTime { get; init; }
+
+    /// <summary>When the current press began, in seconds of scene real time.</summary>
+    public double PressRealTime { get; init; }
 }

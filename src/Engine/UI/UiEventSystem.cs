@@ -17,6 +17,7 @@ public sealed partial class UiEventSystem : ISceneSystem
     private readonly UiRaycaster _raycaster = new();
     private bool _pressed, _dragging;
     private Vector2 _last, _pressPosition;
+    private double _time, _pressTime;
     private GameObject? _pressTarget, _pointerPress, _upTarget, _clickTarget, _dragTarget, _hovered;
 
     public UiEventSystem(Scene scene) => _scene = scene;
@@ -41,6 +42,7 @@ public sealed partial class UiEventSystem : ISceneSystem
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            _time = e.RealTime;
             switch (e.Action)
             {
                 case PointerAction.Down: Press(e.Position); break;
@@ -57,6 +59,7 @@ public sealed partial class UiEventSystem : ISceneSystem
         _pressed = true;
         _dragging = false;
         _pressPosition = p;
+        _pressTime = _time;
         _last = p;
         _pressTarget = hit;
         _pointerPress = Find<IPointerDownHandler>(hit);
@@ -122,5 +125,7 @@ public sealed partial class UiEventSystem : ISceneSystem
         PointerPress = _pointerPress,
         PointerDrag = _dragging ? _dragTarget : null,
         IsDragging = _dragging,
+        RealTime = _time,
+        PressRealTime = _pressTime,
     };
 }

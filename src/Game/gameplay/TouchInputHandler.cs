@@ -4,7 +4,8 @@ namespace KorvoGames.Gameplay;
 
 /// <summary>
 /// Sits on the full-screen touch surface of the interface and hands every pointer event the surface receives to
-/// the <see cref="InputSystem"/>, as the game's pointer data (position and movement in reference pixels).
+/// the <see cref="InputSystem"/>, as the game's pointer data (position and movement in reference pixels, and
+/// the event's real time).
 /// Elements that lie above the surface take their touches first, so buttons never reach gameplay.
 /// </summary>
 public sealed class TouchInputHandler : KorvoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
@@ -22,5 +23,5 @@ public sealed class TouchInputHandler : KorvoBehaviour, IPointerDownHandler, IPo
     public void OnEndDrag(PointerEventData data) => Input.OnEndDrag(ToPointerData(data));
     public void OnPointerClick(PointerEventData data) => Input.OnPointerClick(ToPointerData(data));
 
-    internal static PointerData ToPointerData(PointerEventData data) => new(data.Position, data.Delta);
+    internal static PointerData ToPointerData(PointerEventData data) => new(data.Position, data.Delta, realTime: (float)data.RealTime);
 }

@@ -14,8 +14,11 @@ public sealed partial class SoftbodyController
     /// <summary>How far above its queue height the body must be released to be sent in.</summary>
     public const float SEND_HEIGHT = 2f;
 
-    /// <summary>Longest press, in game seconds, that still counts as a tap.</summary>
-    public const float TAP_TIME = 0.2f;
+    /// <summary>
+    /// Longest press, in real seconds, that still counts as a tap. Real time, as the player's hand does not speed
+    /// up with the game; and longer than a finger's tap, as a mouse click is slower.
+    /// </summary>
+    public const float TAP_TIME = 0.3f;
 
     public const float ENTRY_HEIGHT = 13f;
     public const float ENTRY_FLIGHT_TIME = 0.55f;
@@ -32,7 +35,7 @@ public sealed partial class SoftbodyController
     private void OnPointerDown(PointerData e)
     {
         if (isClicked) return;
-        pointerDownTime = Time.Time;
+        pointerDownTime = e.realTime;
         if (!IsHit(e)) return;
         clicedkOnThis = true;
         pullSounded = false;
@@ -74,7 +77,7 @@ public sealed partial class SoftbodyController
     private void OnPointerClick(PointerData e)
     {
         if (isActive || isClicked) return;
-        if (Time.Time - pointerDownTime > TAP_TIME) return;
+        if (e.realTime - pointerDownTime > TAP_TIME) return;
         if (!IsHit(e)) return;
         if (selectionManager == null || !selectionManager.RemoveSoftbody(this)) return;
         Enter();

@@ -41,7 +41,7 @@ public sealed partial class SoftbodyController : KorvoBehaviour
     /// <summary>World height of the root when the queue placed the body.</summary>
     public float startY;
 
-    /// <summary>Game time of the last pointer press.</summary>
+    /// <summary>Real time of the last pointer press.</summary>
     public float pointerDownTime;
 
     private bool clicedkOnThis;

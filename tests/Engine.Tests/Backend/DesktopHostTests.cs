@@ -28,7 +28,7 @@ public class DesktopHostTests
         var (scene, events, host, window) = Setup();
         int escapes = 0;
         host.EscapePressed += () => escapes++;
-        window.AfterFrame = f => { if (f == 1) window.Pressed.Add(HostKey.Escape); };
+        window.AfterFrame = f => { if (f == 1) window.Add(WindowInputKind.KeyDown, key: Key.Escape); };
         Assert.Equal(DesktopHost.ExitOk, host.Run(scene, Frames(5), window));
         Assert.Equal(1, escapes);
         Assert.Equal(5, host.FramesRun);
@@ -123,7 +123,14 @@ public class DesktopHostTests
     public void F11TogglesFullscreen()
     {
         var (scene, _, host, window) = Setup();
-        window.AfterFrame = f => { if (f is 1 or 2) window.Pressed.Add(HostKey.F11); };
+        window.AfterFrame = f =>
+        {
+            if (f is 1 or 2)
+            {
+                window.Add(WindowInputKind.KeyDown, key: Key.F11);
+                window.Add(WindowInputKind.KeyUp, key: Key.F11);
+            }
+        };
         host.Run(scene, Frames(4), window);
         Assert.Equal(2, window.FullscreenToggles);
     }
@@ -132,23 +139,50 @@ public class DesktopHostTests
     public void TheLeftButtonIsTheOneTouch()
     {
         var (scene, _, host, window) = Setup();
+        var seen = new List<(PointerAction, Vector2)>();
+        window.AfterFrame = f =>
+        {
+            seen.AddRange(scene.Pointer.Drain().Select(static e => (e.Action, e.Position)));
+            switch (f)
+            {
+                case 1: window.Add(WindowInputKind.PointerDown, new Vector2(5, 5), overFrame: false); break;
+                case 2:
+                    window.Add(WindowInputKind.PointerUp, new Vector2(100, 200));
+                    window.Add(WindowInputKind.PointerMove, new Vector2(120, 200)); // not pressed: no touch
+                    break;
+                case 3: window.Add(WindowInputKind.PointerDown, new Vector2(100, 200)); break;
+                case 4: window.Add(WindowInputKind.PointerMove, new Vector2(150, 260)); break;
+                case 5: window.Add(WindowInputKind.PointerUp, new Vector2(150, 260)); break;
+            }
+        };
+        host.Run(scene, Frames(7), window);
+        Assert.Equal([(PointerAction.Down, new Vector2(100, 200)), (PointerAction.Move, new Vector2(150, 260)), (PointerAction.Up, new Vector2(150, 260))],
+            seen);
+    }
+
+    [Fact]
+    public void AClickBetweenTwoFramesIsAPressAndAReleaseWithTheTimeBetweenThem()
+    {
+        var (scene, _, host, window) = Setup();
         var seen = new List<RawPointerEvent>();
+        var keys = new List<(bool, bool, bool)>();
         window.AfterFrame = f =>
         {
             seen.AddRange(scene.Pointer.Drain());
-            window.Pointer = f switch
-            {
-                1 => new WindowPointer(new Vector2(5, 5), true, OverFrame: false),
-                2 => new WindowPointer(new Vector2(100, 200), false, true),
-                3 => new WindowPointer(new Vector2(100, 200), true, true),
-                4 => new WindowPointer(new Vector2(150, 260), true, true),
-                _ => new WindowPointer(new Vector2(150, 260), false, true),
-            };
+            keys.Add((scene.Keys.WasPressed(Key.R), scene.Keys.WasReleased(Key.R), scene.Keys.IsDown(Key.R)));
+            if (f != 2) return;
+            window.Add(WindowInputKind.PointerDown, new Vector2(300, 400), secondsAgo: 0.025);
+            window.Add(WindowInputKind.KeyDown, key: Key.R, secondsAgo: 0.02);
+            window.Add(WindowInputKind.KeyUp, key: Key.R, secondsAgo: 0.015);
+            window.Add(WindowInputKind.PointerUp, new Vector2(300, 400), secondsAgo: 0.005);
         };
-        host.Run(scene, Frames(7), window);
-        Assert.Equal(
-            [new(PointerAction.Down, new Vector2(100, 200)), new(PointerAction.Move, new Vector2(150, 260)), new(PointerAction.Up, new Vector2(150, 260))],
-            seen);
+        host.Run(scene, Frames(5), window);
+        Assert.Equal([PointerAction.Down, PointerAction.Up], seen.Select(static e => e.Action));
+        Assert.Equal(0.02, seen[1].RealTime - seen[0].RealTime, 6);
+        // Both fall inside the real time of the tick that handles them.
+        Assert.InRange(seen[0].RealTime, 2 / 30.0, 3 / 30.0);
+        Assert.Equal((true, true, false), keys[2]);
+        Assert.Equal((false, false, false), keys[3]);
     }
 
     [Fact]
@@ -157,10 +191,18 @@ public class DesktopHostTests
         var (scene, _, host, window) = Setup();
         window.AfterFrame = f =>
         {
-            if (f == 1) window.Pointer = new WindowPointer(new Vector2(300, 300), true, true);
+            if (f == 1)
+            {
+                window.Add(WindowInputKind.PointerDown, new Vector2(300, 300));
+                window.Add(WindowInputKind.KeyDown, key: Key.M);
+            }
             if (f == 2) window.Focused = false;
         };
         host.Run(scene, Frames(4), window);
         Assert.False(scene.Pointer.IsDown);
+        window.Focused = true;
+        scene.Tick(1 / 30.0);
+        Assert.False(scene.Keys.IsDown(Key.M));
+        Assert.True(scene.Keys.WasReleased(Key.M));
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Squishbox.Engine.Tests.Backend;
 
 /// <summary>A window whose input a test scripts frame by frame; <see cref="AfterFrame"/> sets up the next frame.</summary>
@@ -7,8 +9,8 @@ internal sealed class ScriptedWindow : IGameWindow
     public bool Focused { get; set; } = true;
     public bool Minimized { get; set; }
     public bool Close { get; set; }
-    public WindowPointer Pointer { get; set; }
-    public HashSet<HostKey> Pressed { get; } = new();
+    /// <summary>What the next frame's input will be; handed over and emptied at each take.</summary>
+    public List<WindowInput> Input { get; } = new();
     public bool ScreenshotsSucceed { get; set; } = true;
 
     /// <summary>Called with the number of frames shown so far, after each one.</summary>
@@ -25,8 +27,17 @@ internal sealed class ScriptedWindow : IGameWindow
     public bool IsFocused => Focused;
     public bool IsMinimized => Minimized;
     public float FrameTime => 1 / 30f;
-    public bool WasPressed(HostKey key) => Pressed.Contains(key);
-    public WindowPointer ReadPointer() => Pointer;
+    public double Clock => Presented / 30.0;
+
+    public void TakeInput(List<WindowInput> into)
+    {
+        into.AddRange(Input);
+        Input.Clear();
+    }
+
+    /// <summary>Queues a change stamped <paramref name="secondsAgo"/> before the coming take.</summary>
+    public void Add(WindowInputKind kind, Vector2 position = default, bool overFrame = true, Key key = Key.None, double secondsAgo = 0) =>
+        Input.Add(new WindowInput(kind, Clock - secondsAgo, position, overFrame, key));
     public void SetTargetFrameRate(int framesPerSecond) => FrameRates.Add(framesPerSecond);
     public void ToggleFullscreen() => FullscreenToggles++;
     public void Preload(Font font) { }
@@ -36,7 +47,6 @@ internal sealed class ScriptedWindow : IGameWindow
     public void Present(DrawList list)
     {
         Presented++;
-        Pressed.Clear();
         AfterFrame?.Invoke(Presented);
     }
 

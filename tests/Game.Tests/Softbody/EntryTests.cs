@@ -76,14 +76,16 @@ public class EntryTests
     [Theory]
     [InlineData(0.0f, true)]
     [InlineData(0.15f, true)]
-    [InlineData(0.25f, false)]
-    public void ATapEntersOnlyWhenThePressLastedAtMostAFifthOfASecond(float held, bool enters)
+    [InlineData(0.25f, true)]
+    [InlineData(0.35f, false)]
+    public void ATapEntersOnlyWhenThePressLastedAtMostThreeTenthsOfARealSecond(float held, bool enters)
     {
         using var q = new QueueScene(SoftbodyType.Plus, SoftbodyType.V_Big);
+        q.Field.Scene.Time.TimeScale = 1.5f; // the game's pace in play: the limit is not counted in game time
         var body = q.Bodies[1];
         var at = q.ScreenOf(body);
         q.Down(at);
-        q.Field.Host.RunUntil(() => false, held);
+        q.Field.Host.RunRealSeconds(held);
         q.Up(at);
         q.Click(at);
         Assert.Equal(enters, body.IsClicked);

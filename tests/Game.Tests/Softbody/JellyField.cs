@@ -139,11 +139,13 @@ internal sealed class JellyField : IDisposable
 
     public Vector2 ScreenOf(Vector3 world) => Camera.ScreenOf(world);
 
-    // The gameplay pointer events as the input system raises them, at a screen point.
-    public void Down(Vector2 screen) => Events.OnPointerDown.Invoke(new PointerData(screen, Vector2.Zero));
-    public void Drag(Vector2 screen, Vector2 delta) => Events.OnDrag.Invoke(new PointerData(screen, delta));
-    public void Up(Vector2 screen) => Events.OnPointerUp.Invoke(new PointerData(screen, Vector2.Zero));
-    public void Click(Vector2 screen) => Events.OnPointerClick.Invoke(new PointerData(screen, Vector2.Zero));
+    // The gameplay pointer events as the input system raises them, at a screen point, stamped now.
+    public void Down(Vector2 screen) => Events.OnPointerDown.Invoke(Data(screen, Vector2.Zero));
+    public void Drag(Vector2 screen, Vector2 delta) => Events.OnDrag.Invoke(Data(screen, delta));
+    public void Up(Vector2 screen) => Events.OnPointerUp.Invoke(Data(screen, Vector2.Zero));
+    public void Click(Vector2 screen) => Events.OnPointerClick.Invoke(Data(screen, Vector2.Zero));
+
+    private PointerData Data(Vector2 screen, Vector2 delta) => new(screen, delta, realTime: Scene.Time.RealTime);
 
     public void Dispose() => _dir.Dispose();
 }
