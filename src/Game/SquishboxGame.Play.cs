@@ -33,7 +33,9 @@ public sealed partial class SquishboxGame
         if (options.Autoplay)
         {
             var player = scene.CreateObject(nameof(AutoplayPlayer)).AddComponent<AutoplayPlayer>();
-            player.continueButtons.AddRange(LevelEndButtons(options.Ads.Mode));
+            // Adverts that cannot be served never end as watched, so the player leaves their offers alone.
+            var ads = ServiceSettings.Of(scene).CanServeAdverts ? options.Ads.Mode : AdMode.None;
+            player.continueButtons.AddRange(LevelEndButtons(ads));
             player.dismissButtons.Add(Fever.Layout.MoneyBoxPopUpBuilder.CLOSE_BUTTON_NAME);
             player.style = options.AutoplayStyle;
         }

@@ -64,7 +64,8 @@ public partial class AdSystem : KorvoBehaviour
         interHelper = new InterHelper();
         _mediation.InterstitialDismissed += interHelper.OnInterFinishedEvent;
         _mediation.InterstitialFailed += interHelper.OnInterFailedEvent;
-        _mediation.Init(settings.AppKey);
+        // Without settings the client is never started, so every request is answered as unavailable; the reason is logged already.
+        if (settings.Readable) _mediation.Init(settings.AppKey);
     }
 
     // Its own activation and deactivation steps: no first-physics-step sequence, and a running notice goes on.

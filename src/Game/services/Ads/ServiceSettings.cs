@@ -14,6 +14,15 @@ public sealed record ServiceSettings(string AppKey, IReadOnlyDictionary<int, str
 {
     public static readonly ServiceSettings Empty = new("", new Dictionary<int, string>());
 
+    /// <summary>What a settings file that cannot be read gives: no service can be set up with it.</summary>
+    public static readonly ServiceSettings Unreadable = Empty with { Readable = false };
+
+    /// <summary>The file was read; false when it could not be, and then no service is set up and every request is answered as unavailable.</summary>
+    public bool Readable { get; init; } = true;
+
+    /// <summary>Adverts can be served: the file was read and gives an advertising key.</summary>
+    public bool CanServeAdverts => Readable && !string.IsNullOrWhiteSpace(AppKey);
+
     /// <summary>The address the connectivity check asks; empty when the settings give none.</summary>
     public string ProbeAddress { get; init; } = "";
 
@@ -22,7 +31,7 @@ public sealed record ServiceSettings(string AppKey, IReadOnlyDictionary<int, str
         scene.GetOrAddService(static s => Load(AdOptions.Of(s).ResolvedSettingsPath, s.Log));
 
     /// <summary>
-    /// Reads the file. One that is missing or malformed is logged as an error and gives <see cref="Empty"/>:
+    /// Reads the file. One that is missing or malformed is logged as one error and gives <see cref="Unreadable"/>:
     /// the game plays on without adverts or attribution.
     /// </summary>
     public static ServiceSettings Load(string path, Logger log)
@@ -34,8 +43,8 @@ public sealed record ServiceSettings(string AppKey, IReadOnlyDictionary<int, str
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or OverflowException or InvalidOperationException)
         {
-            log.Error($"The service settings {path} could not be read: {e.Message}");
-            return Empty;
+            log.Error($"The service settings {path} could not be read: {e.Message} The outside services are off.");
+            return Unreadable;
         }
     }
 
