@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Meta.Cash;
@@ -13,7 +14,7 @@ namespace KorvoGames.Meta.Cash;
 /// </summary>
 public sealed class LevelEndMultiplierController : KorvoBehaviour
 {
-    public const string REWARDED_PLACEMENT = "RW_Levelend_Cash_Multiplier";
+    public const string REWARDED_PLACEMENT = RewardedPlacements.LEVELEND_CASH_MULTIPLIER;
 
     /// <summary>Game seconds after the panel shows until the plain button does.</summary>
     public const float NORMAL_BUTTON_DELAY = 1f;

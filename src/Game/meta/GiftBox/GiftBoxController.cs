@@ -2,6 +2,7 @@ using System.Numerics;
 using KorvoGames.Meta.Skins;
 using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Persistence;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Meta.GiftBox;
@@ -16,8 +17,8 @@ namespace KorvoGames.Meta.GiftBox;
 /// </summary>
 public sealed partial class GiftBoxController : Component
 {
-    public const string FILL_MORE = "RW_GiftBox_FillMore";
-    public const string KEEP_SKIN = "RW_Keep_Skin";
+    public const string FILL_MORE = RewardedPlacements.GIFTBOX_FILL_MORE;
+    public const string KEEP_SKIN = RewardedPlacements.KEEP_SKIN;
     public const float QUARTER = 0.25f;
     public const float GROW_TIME = 0.3f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KorvoGames.Persistence;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Meta.Skins;
@@ -12,7 +13,7 @@ namespace KorvoGames.Meta.Skins;
 /// </summary>
 public sealed partial class CategoryController : Component, IDragHandler
 {
-    public const string GET_FREE_CASH = "RW_Get_Free_Cash";
+    public const string GET_FREE_CASH = RewardedPlacements.GET_FREE_CASH;
     public const int FREE_CASH = 1000;
     public const float TAP_MOVE_TIME = 0.5f;
 

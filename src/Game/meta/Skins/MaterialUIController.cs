@@ -1,5 +1,6 @@
 using KorvoGames.Meta.Skins.Look;
 using KorvoGames.Persistence;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Meta.Skins;
@@ -13,7 +14,7 @@ namespace KorvoGames.Meta.Skins;
 /// </summary>
 public sealed class MaterialUIController : Component
 {
-    public const string STORE_EXCLUSIVE_ITEM = "RW_Store_Exclusive_Item";
+    public const string STORE_EXCLUSIVE_ITEM = RewardedPlacements.STORE_EXCLUSIVE_ITEM;
 
     public BaseMaterialController MaterialController = null!;
     public SkinPictureView? MaterialImage;
