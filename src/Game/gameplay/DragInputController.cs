@@ -48,11 +48,11 @@ public partial class DragInputController : KorvoBehaviour
     protected override void OnActivate()
     {
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
-        _eventSystem.OnPointerDown.Register(OnPointerDown);
-        _eventSystem.OnDrag.Register(OnDrag);
-        _eventSystem.OnPointerUp.Register(OnPointerUp);
-        _eventSystem.StopInput.Register(OnStopInput);
-        _eventSystem.OnLevelLoaded.Register(OnLevelLoaded);
+        Listen(_eventSystem.OnPointerDown, OnPointerDown);
+        Listen(_eventSystem.OnDrag, OnDrag);
+        Listen(_eventSystem.OnPointerUp, OnPointerUp);
+        Listen(_eventSystem.StopInput, OnStopInput);
+        Listen(_eventSystem.OnLevelLoaded, OnLevelLoaded);
 
         circCollider = GetComponent<CircleCollider2D>();
         if (circCollider != null)
@@ -69,16 +69,6 @@ public partial class DragInputController : KorvoBehaviour
             selectedPointSprite.SetActive(false);
             selectedPointSprite.Transform.SetParent(Transform.Parent, worldPositionStays: true);
         }
-    }
-
-    protected override void OnDeactivate()
-    {
-        if (_eventSystem == null) return;
-        _eventSystem.OnPointerDown.UnRegister(OnPointerDown);
-        _eventSystem.OnDrag.UnRegister(OnDrag);
-        _eventSystem.OnPointerUp.UnRegister(OnPointerUp);
-        _eventSystem.StopInput.UnRegister(OnStopInput);
-        _eventSystem.OnLevelLoaded.UnRegister(OnLevelLoaded);
     }
 
     private void OnLevelLoaded() => StartRoutine(TakeLevelInputForceCor());

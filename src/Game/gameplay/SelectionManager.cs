@@ -42,20 +42,14 @@ public sealed class SelectionManager : Component
     {
         Transform.Position += Vector3.UnitY * RISE_ON_ACTIVATE;
         _eventSystem = Korvo.SystemContainer.EventSystem;
-        _eventSystem.OnPointerDown.Register(OnPointerDown);
-        _eventSystem.OnPointerUp.Register(OnPointerUp);
-        _eventSystem.OnDrag.Register(OnDrag);
+        Listen(_eventSystem.OnPointerDown, OnPointerDown);
+        Listen(_eventSystem.OnPointerUp, OnPointerUp);
+        Listen(_eventSystem.OnDrag, OnDrag);
         lastGoneTime = Time.Time;
     }
 
     protected override void OnDeactivate()
     {
-        if (_eventSystem != null)
-        {
-            _eventSystem.OnPointerDown.UnRegister(OnPointerDown);
-            _eventSystem.OnPointerUp.UnRegister(OnPointerUp);
-            _eventSystem.OnDrag.UnRegister(OnDrag);
-        }
         StopAllRoutines();
     }
 

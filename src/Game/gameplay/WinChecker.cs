@@ -47,14 +47,8 @@ public class WinChecker : Component
         if (col != null) col.Enabled = false;
         lineRenderer = GetComponent<LineRenderer>();
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
-        _eventSystem.OnAllSoftbodiesOnPlayGround.Register(OnAllSoftbodiesOnPlayGround);
+        Listen(_eventSystem.OnAllSoftbodiesOnPlayGround, OnAllSoftbodiesOnPlayGround);
         check = true;
-    }
-
-    protected override void OnDeactivate()
-    {
-        _eventSystem?.OnAllSoftbodiesOnPlayGround.UnRegister(OnAllSoftbodiesOnPlayGround);
-        base.OnDeactivate();
     }
 
     /// <summary>Starts the checking cycle, unless the checker's object is inactive. A cycle already running starts over.</summary>

@@ -22,13 +22,7 @@ public class ZoneCanvas : Component
     protected override void OnActivate()
     {
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
-        _eventSystem.OnLevelLoaded.Register(OnLevelLoaded);
-    }
-
-    protected override void OnDeactivate()
-    {
-        _eventSystem?.OnLevelLoaded.UnRegister(OnLevelLoaded);
-        base.OnDeactivate();
+        Listen(_eventSystem.OnLevelLoaded, OnLevelLoaded);
     }
 
     private void OnLevelLoaded() => Show(Korvo.SystemContainer.LevelSystem.CurrentLevel);

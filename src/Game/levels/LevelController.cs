@@ -24,11 +24,10 @@ public class LevelController : KorvoBehaviour
 
     protected EventSystem Events => _eventSystem ??= Korvo.SystemContainer.EventSystem;
 
-    protected override void OnActivate() => Events.OnAllSoftbodiesOnPlayGround.Register(OnAllSoftbodiesOnPlayGround);
+    protected override void OnActivate() => Listen(Events.OnAllSoftbodiesOnPlayGround, OnAllSoftbodiesOnPlayGround);
 
     protected override void OnDeactivate()
     {
-        Events.OnAllSoftbodiesOnPlayGround.UnRegister(OnAllSoftbodiesOnPlayGround);
         Tweens.Kill(Transform);
         StopAllRoutines();
     }

@@ -56,9 +56,7 @@ public class LevelSystem : KorvoBehaviour
 
     public int CurrentBonusLevel { get => record.currentBonusLevel; set => record.currentBonusLevel = value; }
 
-    protected override void OnActivate() => eventSystem.OnWinLevel.Register(OnLevelWin);
-
-    protected override void OnDeactivate() => eventSystem.OnWinLevel.UnRegister(OnLevelWin);
+    protected override void OnActivate() => Listen(eventSystem.OnWinLevel, OnLevelWin);
 
     /// <summary>
     /// Stops the level system's running sequences, then reloads <see cref="CurrentLevel"/> behind the fade: one frame

@@ -69,9 +69,7 @@ public partial class AdSystem : KorvoBehaviour
     }
 
     // Its own activation and deactivation steps: no first-physics-step sequence, and a running notice goes on.
-    protected override void OnActivate() => eventSystem.OnLevelLoaded.Register(OnNewLevelEvent);
-
-    protected override void OnDeactivate() => eventSystem.OnLevelLoaded.UnRegister(OnNewLevelEvent);
+    protected override void OnActivate() => Listen(eventSystem.OnLevelLoaded, OnNewLevelEvent);
 
     protected override void OnDestroyed()
     {

@@ -19,13 +19,12 @@ public sealed class ColliderObject : KorvoBehaviour, IPoolable
 
     protected override void OnActivate()
     {
-        Events.CollidersIsntTriggerEvent.Register(OnCollidersIsntTriggerEvent);
+        Listen(Events.CollidersIsntTriggerEvent, OnCollidersIsntTriggerEvent);
         SetTrigger(true);
     }
 
     protected override void OnDeactivate()
     {
-        Events.CollidersIsntTriggerEvent.UnRegister(OnCollidersIsntTriggerEvent);
         SetTrigger(true);
     }
 

@@ -62,21 +62,14 @@ public sealed partial class SoftbodyController : KorvoBehaviour
         foreach (var body in GameObject.GetComponentsInChildren<Rigidbody2D>(true)) body.IsKinematic = true;
         foreach (var circle in GameObject.GetComponentsInChildren<CircleCollider2D>(true)) circle.IsTrigger = true;
         _eventSystem = Korvo.SystemContainer.EventSystem;
-        _eventSystem.OnPointerDown.Register(OnPointerDown);
-        _eventSystem.OnPointerClick.Register(OnPointerClick);
-        _eventSystem.OnPointerUp.Register(OnPointerUp);
-        _eventSystem.OnDrag.Register(OnDrag);
+        Listen(_eventSystem.OnPointerDown, OnPointerDown);
+        Listen(_eventSystem.OnPointerClick, OnPointerClick);
+        Listen(_eventSystem.OnPointerUp, OnPointerUp);
+        Listen(_eventSystem.OnDrag, OnDrag);
     }
 
     protected override void OnDeactivate()
     {
-        if (!isWall && _eventSystem != null)
-        {
-            _eventSystem.OnPointerDown.UnRegister(OnPointerDown);
-            _eventSystem.OnPointerClick.UnRegister(OnPointerClick);
-            _eventSystem.OnPointerUp.UnRegister(OnPointerUp);
-            _eventSystem.OnDrag.UnRegister(OnDrag);
-        }
         StopAllRoutines();
         DestroyProtector();
     }

@@ -21,23 +21,12 @@ public sealed class BackgroundController : Component
     protected override void OnActivate()
     {
         eventSystem = Korvo.SystemContainer.EventSystem;
-        eventSystem.SetDefaultBackGroundEvent.Register(SetDefaultBackGroundEvent);
-        eventSystem.SetFeverLiteBackGroundEvent.Register(SetFeverLiteBackGroundEvent);
-        eventSystem.SetRopeLevelBackGroundEvent.Register(SetRopeLevelBackGroundEvent);
-        eventSystem.SetHoneyLevelBackGroundEvent.Register(SetHoneyLevelBackGroundEvent);
-        eventSystem.SetWallLevelBackGroundEvent.Register(SetWallLevelBackGroundEvent);
-        eventSystem.SetBombLevelBackGroundEvent.Register(SetBombLevelBackGroundEvent);
-    }
-
-    protected override void OnDeactivate()
-    {
-        base.OnDeactivate();
-        eventSystem.SetDefaultBackGroundEvent.UnRegister(SetDefaultBackGroundEvent);
-        eventSystem.SetFeverLiteBackGroundEvent.UnRegister(SetFeverLiteBackGroundEvent);
-        eventSystem.SetRopeLevelBackGroundEvent.UnRegister(SetRopeLevelBackGroundEvent);
-        eventSystem.SetHoneyLevelBackGroundEvent.UnRegister(SetHoneyLevelBackGroundEvent);
-        eventSystem.SetWallLevelBackGroundEvent.UnRegister(SetWallLevelBackGroundEvent);
-        eventSystem.SetBombLevelBackGroundEvent.UnRegister(SetBombLevelBackGroundEvent);
+        Listen(eventSystem.SetDefaultBackGroundEvent, SetDefaultBackGroundEvent);
+        Listen(eventSystem.SetFeverLiteBackGroundEvent, SetFeverLiteBackGroundEvent);
+        Listen(eventSystem.SetRopeLevelBackGroundEvent, SetRopeLevelBackGroundEvent);
+        Listen(eventSystem.SetHoneyLevelBackGroundEvent, SetHoneyLevelBackGroundEvent);
+        Listen(eventSystem.SetWallLevelBackGroundEvent, SetWallLevelBackGroundEvent);
+        Listen(eventSystem.SetBombLevelBackGroundEvent, SetBombLevelBackGroundEvent);
     }
 
     public void SetDefaultBackGroundEvent() => BackgroundWallMesh.Material = DefaultMat;

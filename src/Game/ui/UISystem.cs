@@ -58,17 +58,10 @@ public partial class UISystem : KorvoBehaviour
 
     protected override void OnActivate()
     {
-        eventSystem.OnWinLevel.Register(OnWinLevel);
-        eventSystem.OnLoseLevel.Register(OnLoseLevel);
-        eventSystem.OnLevelLoaded.Register(OnLevelLoaded);
+        Listen(eventSystem.OnWinLevel, OnWinLevel);
+        Listen(eventSystem.OnLoseLevel, OnLoseLevel);
+        Listen(eventSystem.OnLevelLoaded, OnLevelLoaded);
         VibrationOff();
-    }
-
-    protected override void OnDeactivate()
-    {
-        eventSystem.OnWinLevel.UnRegister(OnWinLevel);
-        eventSystem.OnLoseLevel.UnRegister(OnLoseLevel);
-        eventSystem.OnLevelLoaded.UnRegister(OnLevelLoaded);
     }
 
     /// <summary>Sets the counter to "Level " and the number, then shows it.</summary>

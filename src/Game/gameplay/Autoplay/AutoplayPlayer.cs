@@ -66,13 +66,12 @@ public sealed partial class AutoplayPlayer : Component
     protected override void OnActivate()
     {
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
-        _eventSystem.OnWinLevel.Register(OnWinLevel);
+        Listen(_eventSystem.OnWinLevel, OnWinLevel);
         StartRoutine(PlayCor());
     }
 
     protected override void OnDeactivate()
     {
-        _eventSystem?.OnWinLevel.UnRegister(OnWinLevel);
         Hand.Up();
         base.OnDeactivate();
     }

@@ -53,20 +53,12 @@ public sealed class GummoraCurrencyManager : KorvoBehaviour
         setCashCounter = true;
         earnedCurrencyInLevel = 0;
         currencySystem = Korvo.SystemContainer.CurrencySystem;
-        eventSystem.OnLevelLoaded.Register(OnLevelLoaded);
-        eventSystem.OnWinLevel.Register(OnWinLevel);
+        Listen(eventSystem.OnLevelLoaded, OnLevelLoaded);
+        Listen(eventSystem.OnWinLevel, OnWinLevel);
         preCashCount = currencySystem.CashCount;
         Show(preCashCount);
         timer = Time.Time;
-        eventSystem.StartCashCounter.Register(StartCount);
-    }
-
-    protected override void OnDeactivate()
-    {
-        eventSystem.OnLevelLoaded.UnRegister(OnLevelLoaded);
-        eventSystem.OnWinLevel.UnRegister(OnWinLevel);
-        eventSystem.StartCashCounter.UnRegister(StartCount);
-        base.OnDeactivate();
+        Listen(eventSystem.StartCashCounter, StartCount);
     }
 
     /// <summary>The fever mode's reward replaces the level's; the wallet count stands still until <see cref="StartCount"/>.</summary>

@@ -64,17 +64,9 @@ public partial class MaterialManager : KorvoBehaviour
             }
             entry.InitMaterialControllerUI(this, index);
         }
-        Events.OnLevelLoaded.Register(OnLevelLoadoaded);
-        Events.OnAllSoftbodiesOnPlayGround.Register(OnAllSoftbodiesOnPlayGround);
-        Events.OnFeverModeStarted.Register(OnFeverMode);
-    }
-
-    protected override void OnDeactivate()
-    {
-        Events.OnLevelLoaded.UnRegister(OnLevelLoadoaded);
-        Events.OnAllSoftbodiesOnPlayGround.UnRegister(OnAllSoftbodiesOnPlayGround);
-        Events.OnFeverModeStarted.UnRegister(OnFeverMode);
-        base.OnDeactivate();
+        Listen(Events.OnLevelLoaded, OnLevelLoadoaded);
+        Listen(Events.OnAllSoftbodiesOnPlayGround, OnAllSoftbodiesOnPlayGround);
+        Listen(Events.OnFeverModeStarted, OnFeverMode);
     }
 
     /// <summary>

@@ -47,13 +47,7 @@ public sealed class MaterialUIController : Component
     protected override void OnActivate()
     {
         saveSystem = Korvo.SystemContainer.SaveSystem;
-        Events.OnNewMaterialSelected.Register(OnUnSelectMaterial);
-    }
-
-    protected override void OnDeactivate()
-    {
-        Events.OnNewMaterialSelected.UnRegister(OnUnSelectMaterial);
-        base.OnDeactivate();
+        Listen(Events.OnNewMaterialSelected, OnUnSelectMaterial);
     }
 
     /// <summary>Called once by the manager: binds the entry to its record and shows the skin's state; a selected skin is applied.</summary>
