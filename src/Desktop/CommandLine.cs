@@ -28,6 +28,7 @@ public static class CommandLine
           --settings FILE         the services' settings file (default: the one shipped with the game)
           --screenshot FILE       write a PNG of a frame to FILE, then stop (needs a window)
           --screenshot-at S       take that frame at S seconds of game time (default: the first frame)
+          --reset-progress        start a new game; the old save and its copy are kept beside it, named with the time
           --validate-levels       check the level files, shapes and skins, print the problems, and stop
           --write-sounds DIR      write every sound and the music as WAV files into DIR, and stop
           --player STYLE          with --autoplay: how the built-in player plays: solver (default: it knows
@@ -89,6 +90,7 @@ public static class CommandLine
                     case "--settings": o = o with { SettingsFile = Value("a JSON file") }; break;
                     case "--screenshot": o = o with { ScreenshotPath = Value("a PNG file to write") }; break;
                     case "--screenshot-at": o = o with { ScreenshotAt = Seconds(name, Value("seconds of game time"), allowZero: true) }; break;
+                    case "--reset-progress": NoValue(); o = o with { ResetProgress = true }; break;
                     case "--validate-levels": NoValue(); o = o with { ValidateLevels = true }; break;
                     case "--write-sounds": o = o with { SoundsDirectory = Value("a directory") }; break;
                     case "--player": o = o with { Player = StyleOf(name, Value(AutoplayStyles.NAMES)) }; break;

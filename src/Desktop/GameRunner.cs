@@ -63,6 +63,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             RemoteConfigFile = options.RemoteConfigFile,
             Seed = options.Seed ?? 1,
             Level = options.Level,
+            ResetProgress = options.ResetProgress,
             Autoplay = options.Autoplay,
             AutoplayStyle = options.Player ?? AutoplayStyle.Solver,
             Ads = new AdOptions

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>The advert mode this run uses: the asked one, or the default for a window or a headless run.</summary>
     public AdMode AdModeToUse => Ads ?? (Headless ? AdMode.None : AdMode.Normal);
 
+    /// <summary>Start a new game, keeping the old save aside.</summary>
+    public bool ResetProgress { get; init; }
+
     public bool ValidateLevels { get; init; }
 
     /// <summary>Where to write every sound as a WAV file instead of playing.</summary>

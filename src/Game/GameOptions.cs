@@ -20,6 +20,9 @@ public sealed class GameOptions
     /// <summary>Made the saved current level before the first load, as if the player had got that far.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Starts a new game: the save and its last good copy are moved aside (kept, named with the time) before the scene reads them.</summary>
+    public bool ResetProgress { get; init; }
+
     /// <summary>Adds the built-in player, which plays the levels by itself through pointer events.</summary>
     public bool Autoplay { get; init; }
 

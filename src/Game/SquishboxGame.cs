@@ -70,6 +70,7 @@ public sealed partial class SquishboxGame
         ArgumentNullException.ThrowIfNull(options);
         var parts = new SceneParts();
         GameInterface? ui = null;
+        if (options.ResetProgress) ResetProgress(options);
         var builder = new GameSceneBuilder(options.DataDirectory).WithSeed(options.Seed).WithLogType(options.LogType);
         if (options.Clock != null) builder.WithClock(options.Clock);
         builder.With(scene =>
@@ -88,6 +89,14 @@ public sealed partial class SquishboxGame
         // The save was read as the scene began; the first level loads in its first frame.
         if (options.Level is int level) game.Systems.SaveSystem.SaveDataContainer.currentLevel = level;
         return new SquishboxGame(game, ui!, parts);
+    }
+
+    /// <summary>Before the scene exists, so its save system reads no old save; the line goes where the scene's log will.</summary>
+    private static void ResetProgress(GameOptions options)
+    {
+        var log = new Logger();
+        foreach (var sink in options.LogSinks) log.AddSink(sink);
+        Persistence.SaveSystem.ResetProgress(options.DataDirectory, options.Clock ?? new SystemUtcClock(), log);
     }
 
     /// <summary>What Esc does: opens the settings panel, or closes it when open. Nothing while the loading screen is up.</summary>

@@ -85,17 +85,36 @@ public sealed class SaveFile(string path, Logger log, IUtcClock clock, ISaveFile
 
     private void KeepAside(string file)
     {
+        if (MoveAside(file, "unreadable") is string aside) log.Warning($"The unreadable save file was kept as {aside}.");
+    }
+
+    /// <summary>
+    /// Moves the save and its last good copy aside, each kept beside itself under a name with the time, so the next
+    /// read finds nothing and a new game starts. Returns the names they were kept under.
+    /// </summary>
+    public List<string> SetAside()
+    {
+        TryDelete(TempPath);
+        var kept = new List<string>();
+        foreach (string file in new[] { Path, LastGoodPath })
+            if (File.Exists(file) && MoveAside(file, "reset") is string aside) kept.Add(aside);
+        return kept;
+    }
+
+    private string? MoveAside(string file, string why)
+    {
         string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{file}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{file}.unreadable-{stamp}-{n}";
+        string aside = $"{file}.{why}-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{file}.{why}-{stamp}-{n}";
         try
         {
             File.Move(file, aside);
-            log.Warning($"The unreadable save file was kept as {aside}.");
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The unreadable save file could not be kept aside: {e.Message}");
+            log.Error($"The save file {file} could not be kept aside: {e.Message}");
+            return null;
         }
     }
 

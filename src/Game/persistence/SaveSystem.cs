@@ -77,6 +77,16 @@ public sealed class SaveSystem : KorvoBehaviour
     }
 
     /// <summary>
+    /// Starting over: moves the save of <paramref name="dataDirectory"/> and its last good copy aside (kept, named with
+    /// the time), so a save system made afterwards starts a new record. Call it before the scene is built.
+    /// </summary>
+    public static void ResetProgress(string dataDirectory, IUtcClock clock, Logger log)
+    {
+        var kept = new SaveFile(dataDirectory + DIRECTORY + FILENAME, log, clock, DurableFileWriter.Instance).SetAside();
+        log.Message(kept.Count == 0 ? "Progress reset: there was no save to keep." : $"Progress reset: the old save was kept as {string.Join(" and ", kept)}.");
+    }
+
+    /// <summary>
     /// Developer command: deletes every file directly inside the save directory and starts a new record.
     /// Writes nothing; the next save does.
     /// </summary>
