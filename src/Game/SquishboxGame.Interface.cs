@@ -1,5 +1,6 @@
 using KorvoGames.Fever.Layout;
 using KorvoGames.Gameplay;
+using KorvoGames.Gameplay.Aids;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.UI;
 using KorvoGames.UI.Layout;
@@ -25,6 +26,7 @@ public sealed partial class SquishboxGame
         zone.SeconZone = built.SeconZone;
         (parts.Wallet, parts.Multiplier) = CashInterface.Install(scene, ui);
         parts.MoneyBox = FeverInterface.Install(scene, ui);
+        parts.Aids = AidsInterface.Install(scene, ui);
         return built;
     }
 }

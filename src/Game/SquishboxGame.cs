@@ -1,5 +1,6 @@
 using KorvoGames.Fever.Layout;
 using KorvoGames.Gameplay;
+using KorvoGames.Gameplay.Aids;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.Services;
 using KorvoGames.UI;
@@ -32,6 +33,7 @@ public sealed partial class SquishboxGame
         Wallet = parts.Wallet;
         Multiplier = parts.Multiplier;
         MoneyBox = parts.MoneyBox;
+        Aids = parts.Aids;
         Systems.EventSystem.OnWinLevel.Register(CountWin);
         Systems.EventSystem.OnLevelLoaded.Register(NoteLevelLoaded);
     }
@@ -58,6 +60,9 @@ public sealed partial class SquishboxGame
 
     /// <summary>The money box button, its pop-up and their manager.</summary>
     public MoneyBoxInterface MoneyBox { get; }
+
+    /// <summary>The in-level aids: hint, skip, line move-up and the breakable walls' manager.</summary>
+    public AidsInterface.Installed Aids { get; }
 
     /// <summary>Levels won since the scene began (the level-won event, whoever raised it).</summary>
     public int Wins { get; private set; }
@@ -126,5 +131,6 @@ public sealed partial class SquishboxGame
         public WalletDisplay Wallet = null!;
         public LevelEndMultiplierPanel Multiplier = null!;
         public MoneyBoxInterface MoneyBox = null!;
+        public AidsInterface.Installed Aids = null!;
     }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using KorvoGames.UI;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Aids;
+
+/// <summary>
+/// Puts the in-level aids into the game scene in one place: the hint and skip buttons on the play controls
+/// (left side, under the restart button), the line move-up power-up in the world and the breakable walls'
+/// manager. Call it once the UI system's references are set, before the scene's first frame.
+/// </summary>
+public static class AidsInterface
+{
+    /// <summary>Names of the aids' buttons, as the built-in player and the tests look for them.</summary>
+    public const string HINT_BUTTON = "HintButton";
+    public const string SKIP_BUTTON = "SkipLevelButton";
+
+    private const float GAP = 36f;
+
+    public sealed record Installed(HintManager Hint, SkipLevelButtonController Skip, LineMoveUpPowerUpController MoveUp);
+
+    public static Installed Install(Scene scene, UISystem ui)
+    {
+        var parent = ui.gameplayBasicsCanvas.Transform;
+        float top = UI.Layout.PlayCanvasBuilder.TOP_BUTTON + GAP;
+
+        var hintParts = AidButtonBuilder.Build(parent, HINT_BUTTON, UiPalette.Mint, AidIconKind.Bulb, new Vector2(0, -top));
+        var hint = scene.CreateObject(nameof(HintManager)).AddComponent<HintManager>();
+        hint.HintUIGO = hintParts.Button.GameObject;
+        hint.AdIcon = hintParts.AdIcon;
+        hint.ReqCashPanel = hintParts.PricePanel;
+        hint.HintPriceText = hintParts.PriceText;
+        hintParts.Button.OnClick.Add(hint.GiveHint);
+
+        float below = top + AidButtonBuilder.Size.Y + GAP + 30f;
+        var skipParts = AidButtonBuilder.Build(parent, SKIP_BUTTON, UiPalette.Blue, AidIconKind.Skip, new Vector2(0, -below));
+        var skip = scene.CreateObject(nameof(SkipLevelButtonController)).AddComponent<SkipLevelButtonController>();
+        skip.nextLevelButton = skipParts.Button.GameObject;
+        skip.AdIcon = skipParts.AdIcon;
+        skip.ReqCashPanel = skipParts.PricePanel;
+        skip.skipLevelPriceText = skipParts.PriceText;
+        skipParts.Button.OnClick.Add(skip.OnButtonPressed);
+
+        var moveUp = LineMoveUpPowerUpBuilder.Build(scene);
+        return new Installed(hint, skip, moveUp);
+    }
+}
