@@ -1,4 +1,5 @@
 using KorvoGames.Services;
+using KorvoGames.Services.Ads;
 using KorvoGames.Tests.Services;
 using KorvoGames.UI;
 using Squishbox.Engine;
@@ -13,7 +14,7 @@ internal sealed class TestGame : IDisposable
 {
     private readonly TempDataDirectory? _ownDirectory;
 
-    public TestGame(TempDataDirectory? directory = null, int? level = null)
+    public TestGame(TempDataDirectory? directory = null, int? level = null, AdOptions? ads = null)
     {
         if (directory == null) _ownDirectory = directory = new TempDataDirectory();
         Directory = directory;
@@ -23,6 +24,7 @@ internal sealed class TestGame : IDisposable
             Level = level,
             Clock = new SettableUtcClock(new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc)),
             LinkOpener = Links,
+            Ads = ads ?? AdOptions.Default,
         });
     }
 

@@ -17,7 +17,7 @@ public static class AidsInterface
 
     private const float GAP = 36f;
 
-    public sealed record Installed(HintManager Hint, SkipLevelButtonController Skip, LineMoveUpPowerUpController MoveUp);
+    public sealed record Installed(HintManager Hint, SkipLevelButtonController Skip, LineMoveUpPowerUpController MoveUp, BreakableWallManager Walls);
 
     public static Installed Install(Scene scene, UISystem ui)
     {
@@ -42,6 +42,7 @@ public static class AidsInterface
         skipParts.Button.OnClick.Add(skip.OnButtonPressed);
 
         var moveUp = LineMoveUpPowerUpBuilder.Build(scene);
-        return new Installed(hint, skip, moveUp);
+        var walls = scene.CreateObject(nameof(BreakableWallManager)).AddComponent<BreakableWallManager>();
+        return new Installed(hint, skip, moveUp, walls);
     }
 }

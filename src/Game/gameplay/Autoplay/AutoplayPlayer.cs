@@ -109,6 +109,12 @@ public sealed partial class AutoplayPlayer : Component
                 continue;
             }
             if (Board.AnyEntering()) { Phase = "waiting for a body to enter"; continue; }
+            if (WallToBreak() is { } wall)
+            {
+                yield return BreakWallCor(wall);
+                lastActionTime = Now;
+                continue;
+            }
             if (NextToMove() is { } next)
             {
                 yield return DragCor(next.Body, next.Slot.Target);
@@ -148,6 +154,7 @@ public sealed partial class AutoplayPlayer : Component
         touched.Clear();
         dragged.Clear();
         liveSince.Clear();
+        wallTaps.Clear();
         wonThisLevel = false;
         rounds = 0;
         lastActionTime = Now;

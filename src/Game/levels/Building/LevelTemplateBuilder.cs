@@ -51,6 +51,13 @@ public static class LevelTemplateBuilder
             foreach (var pose in level.Walls) AddWallBody(editingScene, walls.Transform, pose, bodies.Get(pose.Type));
         }
 
+        if (level.BreakableWalls.Count > 0)
+        {
+            var breakable = editingScene.CreateObject("Breakable Walls", root.Transform);
+            for (int i = 0; i < level.BreakableWalls.Count; i++)
+                Gameplay.Aids.BreakableWallBuilder.Build(editingScene, breakable.Transform, i, level.BreakableWalls[i]);
+        }
+
         WatchedAreaBuilder.Build(editingScene, root.Transform, level.Container, level.WatchedArea);
         return controller;
     }

@@ -35,6 +35,10 @@ public sealed class BodyFootprint
         return new BodyFootprint(cells);
     }
 
+    /// <summary>An upright box from <paramref name="min"/> to <paramref name="max"/> as one cell, for walls that are not shapes.</summary>
+    public static BodyFootprint Box(Vector2 min, Vector2 max) =>
+        new([[min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y)]]);
+
     public Vector2 Min => new(Cells.Min(c => c.Min(p => p.X)), Cells.Min(c => c.Min(p => p.Y)));
 
     public Vector2 Max => new(Cells.Max(c => c.Max(p => p.X)), Cells.Max(c => c.Max(p => p.Y)));

@@ -47,7 +47,11 @@ public sealed record LevelFile(
     IReadOnlyList<BodyPose> Walls,
     string? TestId,
     int Difficulty = 0,
-    bool Breather = false);
+    bool Breather = false)
+{
+    /// <summary>Brick walls the player may break; none unless the file has "breakableWalls".</summary>
+    public IReadOnlyList<BreakableWallLayout> BreakableWalls { get; init; } = [];
+}
 
 /// <summary>The container by its inside edges; the walls stand outside them.</summary>
 public sealed record ContainerLayout(float Left, float Right, float Floor, float Top)

@@ -15,7 +15,7 @@ namespace KorvoGames.Levels.Files;
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls", "difficulty", "breather"];
+    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls", "difficulty", "breather", BreakableWallReader.FIELD];
     private static readonly string[] PoseFields = ["type", "at", "angle"];
 
 
@@ -60,7 +60,9 @@ public static class LevelFileReader
             throw r.Fail("difficulty", $"{difficulty} is not a rating from 1 to 5");
         bool breather = r.Has(root, "breather", out var b) && r.Flag(b, "breather");
 
-        return new LevelFile(source, id, kind, container, area, queue, placeholders, targets, walls, testId, difficulty, breather);
+        var breakable = BreakableWallReader.Read(r, root, kind);
+        return new LevelFile(source, id, kind, container, area, queue, placeholders, targets, walls, testId, difficulty, breather)
+            { BreakableWalls = breakable };
     }
 
     private static LevelKind ReadKind(JsonFieldReader r, JsonElement e)

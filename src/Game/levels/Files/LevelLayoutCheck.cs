@@ -45,6 +45,8 @@ public static class LevelLayoutCheck
         Within(targets, Problem);
         Between(walls, targets, Problem);
 
+        BreakableWallCheck.Check(level, solution, walls, Problem);
+
         if (level.Kind == LevelKind.Honey)
         {
             var wanted = level.Placeholders.Select(p => p.Type).Order().ToList();

@@ -1,0 +1,90 @@
+using KorvoGames.Persistence;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Aids;
+
+/// <summary>
+/// Finds the breakable walls of each level (and fever stage) as it starts, shows on all of them the same price,
+/// or the advert icon while the wallet is short, and breaks a tapped wall: for cash when the wallet covers the
+/// price, otherwise after the advert "RW_Break_Wall" has finished. With the infinite default price every wall is
+/// an advert. The price stays the same for every wall of a level unless <see cref="fixPrice"/> is cleared.
+/// </summary>
+public sealed class BreakableWallManager : Component
+{
+    public const string PLACEMENT = "RW_Break_Wall";
+
+    public float currentPrice = float.PositiveInfinity;
+    public readonly List<BreakableWall> walls = new();
+    public float initPrice = float.PositiveInfinity;
+
+    /// <summary>True keeps the price; false would add <see cref="initPrice"/> for every wall broken. Set again at every activation.</summary>
+    public bool fixPrice = true;
+
+    /// <summary>The wall being broken.</summary>
+    public BreakableWall? wall;
+
+    public float preCash;
+
+    private SystemContainer Systems => Korvo.SystemContainer;
+
+    protected override void OnActivate()
+    {
+        fixPrice = true;
+        var events = Systems.EventSystem;
+        Listen(events.OnLevelLoaded, OnLevelLoaded);
+        Listen(events.OnFeverModeStageStarted, OnLevelLoaded);
+        Listen(events.OnCurrencyTransaction, OnCurrencyTransaction);
+    }
+
+    protected override void OnStart() => preCash = Cash;
+
+    private float Cash => Systems.CurrencySystem.GetCurrentAmount(CurrencyType.Cash);
+
+    /// <summary>A wall was tapped: it is bought at once when the wallet covers the price, else the advert is asked for.</summary>
+    public void TryBreakWall(BreakableWall wall)
+    {
+        this.wall = wall;
+        if (Cash < currentPrice)
+        {
+            Systems.AdSystem.DisplayRewardedAd(PLACEMENT, BreakWall);
+            return;
+        }
+        Systems.CurrencySystem.RemoveCurrency(AidPrice.Deduction(currentPrice), CurrencyType.Cash);
+        BreakWall();
+    }
+
+    /// <summary>Breaks the remembered wall and shows the price for the walls left.</summary>
+    public void BreakWall()
+    {
+        var target = wall;
+        if (target == null || target.IsDestroyed) return;
+        walls.Remove(target);
+        target.DestroyWall();
+        if (!fixPrice) currentPrice += AidPrice.Deduction(initPrice);
+        SetWallsPrice();
+    }
+
+    private void OnLevelLoaded()
+    {
+        currentPrice = initPrice;
+        wall = null;
+        walls.Clear();
+        walls.AddRange(Scene.FindAll<BreakableWall>().Where(w => !w.IsBroken));
+        foreach (var w in walls) w.InitWall(this);
+        SetWallsPrice();
+    }
+
+    private void SetWallsPrice()
+    {
+        int price = Cash < currentPrice ? -1 : AidPrice.Deduction(currentPrice);
+        foreach (var w in walls) w.ResetPrice(price);
+    }
+
+    private void OnCurrencyTransaction()
+    {
+        float cash = Cash;
+        if (cash == preCash) return;
+        SetWallsPrice();
+        preCash = cash;
+    }
+}

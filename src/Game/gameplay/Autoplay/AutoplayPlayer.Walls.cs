@@ -1,0 +1,53 @@
+using System.Collections;
+using KorvoGames.Gameplay.Aids;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Autoplay;
+
+public sealed partial class AutoplayPlayer
+{
+    /// <summary>Taps per wall before the player plays on with it standing (the wall's price or advert would not come).</summary>
+    public const int MAX_WALL_TAPS = 2;
+
+    /// <summary>Game seconds to wait for a tapped wall to break before tapping again; an advert in between stops game time.</summary>
+    public const float WALL_BREAK_WAIT = 1.5f;
+
+    private readonly Dictionary<BreakableWall, int> wallTaps = new();
+
+    /// <summary>An intact wall the level's solution needs gone, in sight and not given up on.</summary>
+    private BreakableWall? WallToBreak()
+    {
+        foreach (var wall in Scene.FindAll<BreakableWall>())
+        {
+            if (!wall.blocksSolution || wall.IsBroken || wallTaps.GetValueOrDefault(wall) >= MAX_WALL_TAPS) continue;
+            if (WallTapPoint(wall) != null) return wall;
+        }
+        return null;
+    }
+
+    /// <summary>Taps the wall, as a person would, and waits for it to break.</summary>
+    private IEnumerator BreakWallCor(BreakableWall wall)
+    {
+        Phase = "breaking a wall";
+        wallTaps[wall] = wallTaps.GetValueOrDefault(wall) + 1;
+        var at = WallTapPoint(wall)!.Value;
+        Hand.Down(at);
+        yield return null;
+        Hand.Up();
+        float until = Now + WALL_BREAK_WAIT;
+        while (!wall.IsDestroyed && !wall.IsBroken && Now < until) yield return null;
+    }
+
+    /// <summary>A press at <paramref name="screen"/> lands on the play surface, not on a panel or button over it.</summary>
+    private bool ReachesPlay(System.Numerics.Vector2 screen) =>
+        Scene.TryGetService<UiEventSystem>(out var ui) && ui.Raycast(screen)?.GameObject.GetComponent<UI.RaycastTargetUI>() != null;
+
+    /// <summary>The screen point of the wall's middle when a press there would strike its tap box.</summary>
+    private System.Numerics.Vector2? WallTapPoint(BreakableWall wall)
+    {
+        if (wall.tapCollider is not { Enabled: true } box) return null;
+        var screen = Hand.ScreenOf(wall.Transform.TransformPoint(box.Center));
+        if (screen == null || !AutoplayHand.OnScreen(screen.Value, 60) || !ReachesPlay(screen.Value)) return null;
+        return PointerRay.Cast(Scene, screen.Value, out var hit) && hit.GameObject == wall.GameObject ? screen : null;
+    }
+}
