@@ -6,7 +6,7 @@ namespace KorvoGames.Gameplay.Aids;
 
 /// <summary>
 /// Puts the in-level aids into the game scene in one place: the hint and skip buttons on the play controls
-/// (left side, under the restart button), the line move-up power-up in the world and the breakable walls'
+/// (right side, under the wallet, beside the container), the line move-up power-up in the world and the breakable walls'
 /// manager. Call it once the UI system's references are set, before the scene's first frame.
 /// </summary>
 public static class AidsInterface
@@ -15,14 +15,17 @@ public static class AidsInterface
     public const string HINT_BUTTON = "HintButton";
     public const string SKIP_BUTTON = "SkipLevelButton";
 
-    private const float GAP = 36f;
+    /// <summary>Where the aids' column begins below the top of the play controls: under the wallet.</summary>
+    public const float COLUMN_TOP = 420f;
+
+    private const float GAP = 66f;
 
     public sealed record Installed(HintManager Hint, SkipLevelButtonController Skip, LineMoveUpPowerUpController MoveUp, BreakableWallManager Walls);
 
     public static Installed Install(Scene scene, UISystem ui)
     {
         var parent = ui.gameplayBasicsCanvas.Transform;
-        float top = UI.Layout.PlayCanvasBuilder.TOP_BUTTON + GAP;
+        float top = COLUMN_TOP;
 
         var hintParts = AidButtonBuilder.Build(parent, HINT_BUTTON, UiPalette.Mint, AidIconKind.Bulb, new Vector2(0, -top));
         var hint = scene.CreateObject(nameof(HintManager)).AddComponent<HintManager>();
@@ -32,7 +35,7 @@ public static class AidsInterface
         hint.HintPriceText = hintParts.PriceText;
         hintParts.Button.OnClick.Add(hint.GiveHint);
 
-        float below = top + AidButtonBuilder.Size.Y + GAP + 30f;
+        float below = top + AidButtonBuilder.Size.Y + GAP;
         var skipParts = AidButtonBuilder.Build(parent, SKIP_BUTTON, UiPalette.Blue, AidIconKind.Skip, new Vector2(0, -below));
         var skip = scene.CreateObject(nameof(SkipLevelButtonController)).AddComponent<SkipLevelButtonController>();
         skip.nextLevelButton = skipParts.Button.GameObject;

@@ -40,7 +40,12 @@ public sealed class LineMoveUpPowerUpController : Component
     public bool uIActive;
     public bool pointerUpOnButton;
 
+    private Routine? offerCor;
+
     private SystemContainer Systems => Korvo.SystemContainer;
+
+    /// <summary>True while the power-up is on screen and its tap box on.</summary>
+    public bool IsOffered => uIActive;
 
     protected override void OnCreate() => bCollider ??= GetComponent<BoxCollider3D>();
 
@@ -65,10 +70,14 @@ public sealed class LineMoveUpPowerUpController : Component
         base.OnDeactivate();
     }
 
-    /// <summary>The queue (or a fever stage) allows the offer: it starts waiting, from level 3 on and unless already shown.</summary>
+    /// <summary>
+    /// The queue (or a fever stage) allows the offer: it starts waiting, from level 3 on and unless already shown.
+    /// The queue says so again each time its last body is put back; an offer already pending is kept, not doubled.
+    /// </summary>
     public void OnAllSoftbodiesOnPlayGround()
     {
-        if (Systems.LevelSystem.CurrentLevel > FIRST_LEVEL - 1 && !uIActive) StartRoutine(LineUpPowerUpCor());
+        if (Systems.LevelSystem.CurrentLevel < FIRST_LEVEL || uIActive || offerCor is { IsDone: false }) return;
+        offerCor = StartRoutine(LineUpPowerUpCor());
     }
 
     /// <summary>Asks for the advert that moves the line.</summary>
@@ -82,13 +91,17 @@ public sealed class LineMoveUpPowerUpController : Component
         if (area != null && !area.IsDestroyed)
         {
             area.Transform.MoveBy(new Vector3(0, MOVE_UP, 0), MOVE_TIME).SetEase(Ease.OutQuad).SetId(this)
-                .OnComplete(() => StartRoutine(LineUpPowerUpCor()));
+                .OnComplete(() => offerCor = StartRoutine(LineUpPowerUpCor()));
         }
         Systems.EventSystem.ResetAdTimer.Invoke();
     }
 
     /// <summary>The advert was skipped or failed: the line stays and the offer is made anew 10 s later.</summary>
-    public void OnRWAdFailedEvent() => StartRoutine(LineUpPowerUpCor());
+    public void OnRWAdFailedEvent()
+    {
+        StopRoutine(offerCor);
+        offerCor = StartRoutine(LineUpPowerUpCor());
+    }
 
     private IEnumerator LineUpPowerUpCor()
     {
@@ -108,6 +121,8 @@ public sealed class LineMoveUpPowerUpController : Component
     {
         winChecker = Scene.FindFirst<WinChecker>();
         if (winChecker == null) return false;
+        // Opened anew after an advert that did not finish: the old bob stops before the new one starts.
+        Tweens.Kill(this);
         if (bCollider != null) bCollider.Enabled = true;
         var line = winChecker.Transform.Position;
         float halfWidth = winChecker.GetComponent<BoxCollider2D>() is { } box ? box.Size.X / 2 : 0f;
