@@ -1,5 +1,6 @@
 using System.Numerics;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Files;
 using Squishbox.Engine;
 
 namespace KorvoGames.Gameplay.Aids;

@@ -1,4 +1,4 @@
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// Checks a level's breakable walls: each stands inside the container, clear of the stone wall bodies and of the

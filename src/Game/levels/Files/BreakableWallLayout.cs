@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// A brick wall of a level that the player may break (for cash or an advert), as its file gives it: a box in the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace KorvoGames.Levels;
+namespace KorvoGames.Levels.Files;
 
 /// <summary>
 /// Reads a level file's "breakableWalls": <c>[ { "at": [x, y], "size": [w, h], "blocksSolution": true } ]</c>.

@@ -2,6 +2,7 @@ using KorvoGames.Gameplay.Aids;
 using KorvoGames.Levels;
 using KorvoGames.Meta;
 using KorvoGames.Meta.Cash;
+using KorvoGames.Meta.GiftBox;
 using KorvoGames.Persistence;
 using KorvoGames.Services.Ads;
 using Squishbox.Engine;
