@@ -76,7 +76,7 @@ public class BadGameFilesTests
         Assert.Equal(GameRunner.EXIT_INVALID_LEVELS, exit);
         string order = content.File_(ORDER);
         Assert.Contains($"{order}: normal.LevelGroups[0].BatchLevelCount: 0 is below 1", output, StringComparison.Ordinal);
-        Assert.Contains($"{order}: normal.LevelGroups[1].BatchLevelCount: 2000000000 is more than the group's 14 levels", output, StringComparison.Ordinal);
+        Assert.Contains($"{order}: normal.LevelGroups[1].BatchLevelCount: 2000000000 is more than the group's 18 levels", output, StringComparison.Ordinal);
         Assert.Contains($"{order}: normal.LevelGroups[1].Levels[1]: level ID ", output, StringComparison.Ordinal);
         Assert.Contains("is also at normal.LevelGroups[1].Levels[0]", output, StringComparison.Ordinal);
         Assert.Contains($"{content.File_(SKINS)}: skins: exactly one skin must start selected", output, StringComparison.Ordinal);

@@ -53,8 +53,9 @@ public class DesktopRunTests
     public void TheBuiltInPlayerWinsEveryShippedLevel(int number)
     {
         using var dir = new TempDataDirectory();
+        // Adverts that finish by themselves let the player break the walls a level's solution needs.
         var (exit, output, _) = Run("--data-dir", dir.Path, "--headless", "--autoplay", "--quit-on-win",
-            "--level", number.ToString(), "--max-seconds", "240");
+            "--level", number.ToString(), "--max-seconds", "240", "--ads", "finish", "--ad-seconds", "0.1");
         Assert.Equal(GameRunner.EXIT_OK, exit);
         using var json = JsonDocument.Parse(output);
         Assert.Equal(number, json.RootElement.GetProperty("level").GetInt32());

@@ -19,15 +19,15 @@ public class ShippedLevelsTests
     public void ShippedLevelsBuildIntoTheOrderTheFileDescribes()
     {
         var library = LevelLibrary.Load(LevelFiles.DefaultDirectory, SoftbodyTemplates.ShippedSet);
-        Assert.Equal(16, library.Templates.Count);
+        Assert.Equal(20, library.Templates.Count);
         Assert.Equal(["Tutorial", "Main"], library.Normal.LevelGroups.Select(g => g.GroupID));
         Assert.Equal(1, library.Normal.LoopGroupIndex);
         Assert.Null(library.Fever);
 
-        var ids = Enumerable.Range(0, 16).Select(i => library.Normal.GetLevel(i).ID).ToList();
-        Assert.Equal(16, ids.Distinct().Count());
-        // After the sixteenth level the walk goes round the main group again.
-        Assert.Equal(library.Normal.GetLevel(2).ID, library.Normal.GetLevel(16).ID);
+        var ids = Enumerable.Range(0, 20).Select(i => library.Normal.GetLevel(i).ID).ToList();
+        Assert.Equal(20, ids.Distinct().Count());
+        // After the twentieth level the walk goes round the main group again.
+        Assert.Equal(library.Normal.GetLevel(2).ID, library.Normal.GetLevel(20).ID);
     }
 
     [Fact]

@@ -27,13 +27,7 @@ internal static class BreakableWallReader
             var size = r.Point(r.Required(item, "size", place), $"{place}.size");
             if (size.X < MIN_SIZE || size.Y < MIN_SIZE)
                 throw r.Fail($"{place}.size", $"must be at least {JsonFieldReader.Format(MIN_SIZE)} each way");
-            bool blocks = true;
-            if (r.Has(item, "blocksSolution", out var b))
-            {
-                if (b.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                    throw r.Fail($"{place}.blocksSolution", $"{b.GetRawText()} is not true or false");
-                blocks = b.GetBoolean();
-            }
+            bool blocks = !r.Has(item, "blocksSolution", out var b) || r.Flag(b, $"{place}.blocksSolution");
             walls.Add(new BreakableWallLayout(at, size, blocks));
         }
         return walls;
