@@ -59,6 +59,7 @@ public static class LevelTemplateBuilder
         }
 
         WatchedAreaBuilder.Build(editingScene, root.Transform, level.Container, level.WatchedArea);
+        if (level.Tutorial is { } tutorial) TutorialBuilder.Build(editingScene, root.Transform, tutorial);
         return controller;
     }
 

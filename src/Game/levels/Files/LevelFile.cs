@@ -35,6 +35,7 @@ public enum LevelKind
 /// <param name="TestId">Test levels: the name prefix.</param>
 /// <param name="Difficulty">How hard the designer rates the level, 1 to 5; 0 when the file does not say.</param>
 /// <param name="Breather">An easy level on purpose, which a player who only taps may win.</param>
+/// <param name="Tutorial">The pointing hand the level shows, if any.</param>
 public sealed record LevelFile(
     string Source,
     int ID,
@@ -47,11 +48,25 @@ public sealed record LevelFile(
     IReadOnlyList<BodyPose> Walls,
     string? TestId,
     int Difficulty = 0,
-    bool Breather = false)
+    bool Breather = false,
+    TutorialLayout? Tutorial = null)
 {
     /// <summary>Brick walls the player may break; none unless the file has "breakableWalls".</summary>
     public IReadOnlyList<BreakableWallLayout> BreakableWalls { get; init; } = [];
 }
+
+/// <summary>Which hint the pointing hand shows.</summary>
+public enum TutorialKind
+{
+    /// <summary>"tap": pulses until the first tap, then shows a short sideways drag in the container.</summary>
+    Tap,
+
+    /// <summary>"swipe": a long sideways swipe from where the hand starts.</summary>
+    Swipe,
+}
+
+/// <summary>A level's pointing hand: its hint and where its fingertip starts.</summary>
+public sealed record TutorialLayout(TutorialKind Kind, Vector2 Hand);
 
 /// <summary>The container by its inside edges; the walls stand outside them.</summary>
 public sealed record ContainerLayout(float Left, float Right, float Floor, float Top)

@@ -15,7 +15,7 @@ namespace KorvoGames.Levels.Files;
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls", "difficulty", "breather", BreakableWallReader.FIELD];
+    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls", "difficulty", "breather", TutorialReader.FIELD, BreakableWallReader.FIELD];
     private static readonly string[] PoseFields = ["type", "at", "angle"];
 
 
@@ -61,7 +61,8 @@ public static class LevelFileReader
         bool breather = r.Has(root, "breather", out var b) && r.Flag(b, "breather");
 
         var breakable = BreakableWallReader.Read(r, root, kind);
-        return new LevelFile(source, id, kind, container, area, queue, placeholders, targets, walls, testId, difficulty, breather)
+        var tutorial = TutorialReader.Read(r, root);
+        return new LevelFile(source, id, kind, container, area, queue, placeholders, targets, walls, testId, difficulty, breather, tutorial)
             { BreakableWalls = breakable };
     }
 
