@@ -34,6 +34,11 @@ public static class SaveRecordRanges
         float gift = float.IsNaN(record.GiftPercent) ? 0 : Math.Clamp(record.GiftPercent, 0, 1);
         record.GiftPercent = Fixed(record.GiftPercent, gift, nameof(record.GiftPercent), log);
         record.OfferedSkin = Fixed(record.OfferedSkin, Math.Max(0, record.OfferedSkin), nameof(record.OfferedSkin), log);
+        // A tick count outside the calendar cannot become a date; 0 reads as never.
+        long ticks = record.LastFeverEntranceTime.m_ticks;
+        long usable = ticks < 0 || ticks > DateTime.MaxValue.Ticks ? 0 : ticks;
+        if (usable != ticks)
+            record.LastFeverEntranceTime = new SerializableDateTime { m_ticks = Fixed(ticks, usable, "LastFeverEntranceTime", log) };
     }
 
     /// <summary>A wallet amount is a finite count, never below 0; an amount past every float is none the game can show or pay.</summary>

@@ -68,6 +68,23 @@ public class SaveRangeTests
         Assert.Equal(SaveRecordRanges.Level((int)Field(record, "currentLevel")!), t.Game.LoadedLevel);
     }
 
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(long.MaxValue)]
+    public void AFeverEntranceTimeOutsideTheCalendarReadsAsNever(long ticks)
+    {
+        using var dir = new TempDataDirectory();
+        using var t = Start(dir, $$"""{"currentLevel":2,"LastFeverEntranceTime":{"m_ticks":{{ticks}}},"EverPlayedFever":true}""");
+        var record = t.Game.Systems.SaveSystem.SaveDataContainer;
+        Assert.Equal(0, record.LastFeverEntranceTime.m_ticks);
+        Assert.Equal(DateTime.MinValue, record.LastFeverEntranceTime.DateTime);
+        Assert.True(record.EverPlayedFever);
+        var warning = Assert.Single(t.Game.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.StartsWith("The save's LastFeverEntranceTime was ", warning.Text, StringComparison.Ordinal);
+        t.Host.RunGameSeconds(3);
+        Assert.DoesNotContain(t.Game.Log.Entries, e => e.Level == LogLevel.Error || e.Level == LogLevel.Exception);
+    }
+
     [Fact]
     public void ASaveStartingWithAByteOrderMarkIsRead()
     {
