@@ -126,6 +126,7 @@ public class LevelFlowTests
     public void WithNoFeverLevelsTheFeverLoadIsRefusedAndThePlayedLevelStays()
     {
         using var game = new TestGame();
+        Levels(game).feverLevelExecutioner = null;
         game.RunToPlay();
         var level = Levels(game).CurrentLevelController;
 

@@ -19,10 +19,10 @@ public class ShippedLevelsTests
     public void ShippedLevelsBuildIntoTheOrderTheFileDescribes()
     {
         var library = LevelLibrary.Load(LevelFiles.DefaultDirectory, SoftbodyTemplates.ShippedSet);
-        Assert.Equal(20, library.Templates.Count);
+        Assert.Equal(21, library.Templates.Count);
         Assert.Equal(["Tutorial", "Main"], library.Normal.LevelGroups.Select(g => g.GroupID));
         Assert.Equal(1, library.Normal.LoopGroupIndex);
-        Assert.Null(library.Fever);
+        Assert.Equal(["Fever"], library.Fever!.LevelGroups.Select(g => g.GroupID));
 
         var ids = Enumerable.Range(0, 20).Select(i => library.Normal.GetLevel(i).ID).ToList();
         Assert.Equal(20, ids.Distinct().Count());
@@ -33,7 +33,10 @@ public class ShippedLevelsTests
     [Fact]
     public void ShippedLevelsHaveTheKindsTheGameNeeds()
     {
-        var kinds = LevelFiles.LevelPaths(LevelFiles.DefaultDirectory).Select(LevelFileReader.Load).Select(l => l.Kind).ToList();
+        var paths = LevelFiles.LevelPaths(LevelFiles.DefaultDirectory).ToList();
+        var fever = paths.Where(p => FeverLevelFileReader.IsFeverLevel(File.ReadAllText(p))).ToList();
+        Assert.Single(fever);
+        var kinds = paths.Except(fever).Select(LevelFileReader.Load).Select(l => l.Kind).ToList();
         Assert.True(kinds.Count(k => k == LevelKind.Honey) >= 2);
         Assert.Contains(LevelKind.Wall, kinds);
     }

@@ -96,6 +96,13 @@ public sealed class LevelLibrary
         string orderSource, string orderPlace)
     {
         if (!File.Exists(path)) throw new LevelFileException(orderSource, orderPlace, $"there is no level file \"{Path.GetFileName(path)}\"");
+        if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
+        {
+            var fever = FeverLevelFileReader.Load(path);
+            var feverProblems = FeverLevelCheck.Check(fever, shapes);
+            if (feverProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", feverProblems));
+            return KorvoGames.Fever.Building.FeverLevelTemplateBuilder.Build(editingScene, fever, bodies);
+        }
         var level = LevelFileReader.Load(path);
         var problems = LevelLayoutCheck.Problems(level, shapes);
         if (problems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", problems));

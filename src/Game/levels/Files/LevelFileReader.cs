@@ -74,7 +74,7 @@ public static class LevelFileReader
         return kind;
     }
 
-    private static ContainerLayout ReadContainer(JsonFieldReader r, JsonElement e)
+    internal static ContainerLayout ReadContainer(JsonFieldReader r, JsonElement e)
     {
         r.Object(e, "container", "left", "right", "floor", "top");
         float Edge(string name) => r.Number(r.Required(e, name, "container"), $"container.{name}");
@@ -84,7 +84,7 @@ public static class LevelFileReader
         return c;
     }
 
-    private static WatchedAreaLayout ReadArea(JsonFieldReader r, JsonElement root, ContainerLayout container)
+    internal static WatchedAreaLayout ReadArea(JsonFieldReader r, JsonElement root, ContainerLayout container)
     {
         // Without a height the area reaches exactly as far above the container's top as it must.
         float Reaching(float line) => container.Top + LevelLayoutCheck.AREA_REACH - line;
@@ -98,7 +98,7 @@ public static class LevelFileReader
         return new WatchedAreaLayout(line, height);
     }
 
-    private static List<BodyPose> ReadPoses(JsonFieldReader r, JsonElement root, string field, bool required)
+    internal static List<BodyPose> ReadPoses(JsonFieldReader r, JsonElement root, string field, bool required)
     {
         var poses = new List<BodyPose>();
         if (!r.Has(root, field, out var list))

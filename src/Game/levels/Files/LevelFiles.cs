@@ -50,10 +50,21 @@ public static class LevelFiles
             levels.Add(Path.GetFileName(path));
             try
             {
-                var level = LevelFileReader.Load(path);
-                problems.AddRange(LevelLayoutCheck.Check(level, shapes));
-                if (!ids.TryAdd(level.ID, path)) problems.Add($"{path}: ID: {level.ID} is also the ID of {ids[level.ID]}");
-                idOfFile[Path.GetFileName(path)] = level.ID;
+                int id;
+                if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
+                {
+                    var fever = FeverLevelFileReader.Load(path);
+                    problems.AddRange(FeverLevelCheck.Check(fever, shapes));
+                    id = fever.ID;
+                }
+                else
+                {
+                    var level = LevelFileReader.Load(path);
+                    problems.AddRange(LevelLayoutCheck.Check(level, shapes));
+                    id = level.ID;
+                }
+                if (!ids.TryAdd(id, path)) problems.Add($"{path}: ID: {id} is also the ID of {ids[id]}");
+                idOfFile[Path.GetFileName(path)] = id;
             }
             catch (LevelFileException e)
             {

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Squishbox.Engine;
+
+namespace KorvoGames.Fever.Look;
+
+/// <summary>
+/// The money box in the world, a piggy bank seen from the front, drawn flat in its object's x-y plane and
+/// centred on it. It comes in two layers: the back (ears, legs, tail and the round pink body) behind the cash
+/// stacks, and the front (the lower rim of the belly, the snout and the eye) before them, so the stacks seem
+/// to fall inside.
+/// </summary>
+public sealed class PiggyBankLook : Renderer
+{
+    public static readonly Color Pink = Color.FromHex("#F59AC0");
+    private static readonly Color Ink = Color.FromHex("#2B2350");
+
+    /// <summary>True for the layer in front of the stacks.</summary>
+    public bool Front { get; set; }
+
+    /// <summary>Radius of the round body in the object's units; the rest scales with it.</summary>
+    public float Radius { get; set; } = 1f;
+
+    protected override void Draw(RenderContext context)
+    {
+        var pen = new Pen(context, TransformMatrix.LocalToWorld(Transform), Radius);
+        var dark = Pink.Scaled(0.82f);
+        if (!Front)
+        {
+            foreach (float x in (ReadOnlySpan<float>)[-0.55f, -0.22f, 0.22f, 0.55f])
+                pen.Polygon([new(x - 0.12f, -1.05f), new(x + 0.12f, -1.05f), new(x + 0.12f, -0.6f), new(x - 0.12f, -0.6f)], dark);
+            pen.Polygon([new(-0.62f, 0.55f), new(-0.25f, 0.78f), new(-0.58f, 1.08f)], dark);
+            pen.Polygon([new(0.25f, 0.78f), new(0.62f, 0.55f), new(0.58f, 1.08f)], dark);
+            pen.Ellipse(Vector2.Zero, 1f, 0.85f, Pink.Scaled(0.9f), Pink.Scaled(0.78f));
+            return;
+        }
+        // The belly's front rim: the lower part of the body, in front of whatever lies inside.
+        Span<Vector2> rim = stackalloc Vector2[26];
+        for (int i = 0; i <= 24; i++)
+        {
+            float a = MathF.PI + MathF.PI * i / 24f;
+            rim[i] = new Vector2(MathF.Cos(a), 0.85f * MathF.Sin(a));
+        }
+        rim[25] = new Vector2(0, -0.2f);
+        pen.Fan(rim, Pink);
+        pen.Ellipse(new(-0.35f, -0.45f), 0.3f, 0.12f, Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0));
+        pen.Ellipse(new(0.72f, -0.35f), 0.26f, 0.2f, dark, dark);
+        pen.Ellipse(new(0.66f, -0.35f), 0.05f, 0.07f, Ink.WithAlpha(0.7f), Ink.WithAlpha(0.7f));
+        pen.Ellipse(new(0.8f, -0.35f), 0.05f, 0.07f, Ink.WithAlpha(0.7f), Ink.WithAlpha(0.7f));
+    }
+
+    private readonly struct Pen(RenderContext context, Matrix4x4 toWorld, float radius)
+    {
+        private Vector2 At(Vector2 unit)
+        {
+            var s = context.View.WorldToScreen(Vector3.Transform(new Vector3(unit * radius, 0), toWorld));
+            return new Vector2(s.X, s.Y);
+        }
+
+        public void Polygon(ReadOnlySpan<Vector2> unit, Color color)
+        {
+            Span<Vector2> points = stackalloc Vector2[unit.Length];
+            for (int i = 0; i < unit.Length; i++) points[i] = At(unit[i]);
+            context.List.ConvexPolygon(points, color);
+        }
+
+        /// <summary>A fan from the last point over the others, for a shape that is not convex from its first point.</summary>
+        public void Fan(ReadOnlySpan<Vector2> unit, Color color)
+        {
+            var centre = unit[^1];
+            for (int i = 0; i + 1 < unit.Length - 1; i++) Polygon([centre, unit[i], unit[i + 1]], color);
+        }
+
+        public void Ellipse(Vector2 at, float rx, float ry, Color inner, Color outer)
+        {
+            var c = At(at);
+            context.List.Ellipse(c, At(at + new Vector2(rx, 0)) - c, At(at + new Vector2(0, ry)) - c, inner, outer, 40);
+        }
+    }
+}
