@@ -17,6 +17,7 @@ public static class CommandLine
           --remote-config FILE    serve the remote configuration from this JSON file
           --headless              no window: a virtual clock, as fast as the machine allows
           --level N               make level N the saved current level before the first load
+          --fever                 enter the fever mode right after the first level has loaded
           --autoplay              let the built-in player play the levels
           --max-seconds S         stop after S seconds of game time
           --quit-on-win           stop as soon as a level is won
@@ -38,7 +39,8 @@ public static class CommandLine
           --seed N                seed of the game's random numbers (default 1)
           --help                  show this text
 
-        At the end one JSON line is printed: {"level":N,"won":true|false,"gameSeconds":S,"realSeconds":S}.
+        At the end one JSON line is printed: {"level":N,"won":true|false,"gameSeconds":S,"realSeconds":S},
+        ending in ,"fever":{"stages":N,"cash":M} when a fever run was played (N stages won, M its payout).
         With --levels, each level first gets its own line:
         {"level":N,"won":true|false,"cash":C,"gameSeconds":S,"realSeconds":S}, C being the cash it paid.
         Exit code 0; 1 when --autoplay did not win within --max-seconds, or --levels did not win all K;
@@ -82,6 +84,7 @@ public static class CommandLine
                     case "--headless": NoValue(); o = o with { Headless = true }; break;
                     case "--level": o = o with { Level = WholeNumber(name, Value("a level number from 1"), 1) }; break;
                     case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                    case "--fever": NoValue(); o = o with { Fever = true }; break;
                     case "--max-seconds": o = o with { MaxSeconds = Seconds(name, Value("seconds of game time"), allowZero: false) }; break;
                     case "--quit-on-win": NoValue(); o = o with { QuitOnWin = true }; break;
                     case "--levels": o = o with { Levels = WholeNumber(name, Value("a number of levels from 1"), 1) }; break;

@@ -66,6 +66,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             ResetProgress = options.ResetProgress,
             Autoplay = options.Autoplay,
             AutoplayStyle = options.Player ?? AutoplayStyle.Solver,
+            Fever = options.Fever,
             Ads = new AdOptions
             {
                 Mode = options.AdModeToUse,
@@ -81,7 +82,9 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
         int exit = options.Headless ? RunHeadless(game, limits) : RunWindow(game, limits);
         levels?.Finish();
         int level = game.LoadedLevel > 0 ? game.LoadedLevel : game.Systems.LevelSystem.CurrentLevel;
-        var report = new RunReport(level, game.Wins > 0, game.Scene.Time.TimeAsDouble, watch.Elapsed.TotalSeconds);
+        var fever = KorvoGames.Fever.FeverRunRecord.Of(game.Scene);
+        var report = new RunReport(level, game.Wins > 0, game.Scene.Time.TimeAsDouble, watch.Elapsed.TotalSeconds,
+            fever.Played ? new FeverReport(fever.StagesWon, fever.Cash) : null);
         output.WriteLine(report.ToJson());
         if (exit == EXIT_OK && options.Autoplay && options.MaxSeconds != null && game.Wins == 0) exit = EXIT_NOT_WON;
         if (exit == EXIT_OK && levels != null && (levels.Reported < options.Levels || !levels.AllWon)) exit = EXIT_NOT_WON;

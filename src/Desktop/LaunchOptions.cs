@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>Enter the fever mode right after the first level has loaded.</summary>
+    public bool Fever { get; init; }
+
     /// <summary>Stop once this much game time has passed.</summary>
     public double? MaxSeconds { get; init; }
 

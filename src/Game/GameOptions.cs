@@ -29,6 +29,9 @@ public sealed class GameOptions
     /// <summary>How the built-in player plays: the solution, or a naive style that probes the levels.</summary>
     public Gameplay.Autoplay.AutoplayStyle AutoplayStyle { get; init; }
 
+    /// <summary>Enter the fever mode right after the first level has loaded (a development aid).</summary>
+    public bool Fever { get; init; }
+
     /// <summary>How adverts behave in this run and where the services' settings file is; put on the scene before it begins.</summary>
     public AdOptions Ads { get; init; } = AdOptions.Default;
 

@@ -30,13 +30,14 @@ public sealed partial class SquishboxGame
         GiftBoxPanel.Build(scene, shop.Entries);
         DragInputRig.Create(scene);
         GiveLevelOrders(scene);
+        if (options.Fever) scene.CreateObject(nameof(Fever.FeverLaunch)).AddComponent<Fever.FeverLaunch>();
         if (options.Autoplay)
         {
             var player = scene.CreateObject(nameof(AutoplayPlayer)).AddComponent<AutoplayPlayer>();
             // Adverts that cannot be served never end as watched, so the player leaves their offers alone.
             var ads = ServiceSettings.Of(scene).CanServeAdverts ? options.Ads.Mode : AdMode.None;
             player.continueButtons.AddRange(LevelEndButtons(ads));
-            player.dismissButtons.Add(Fever.Layout.MoneyBoxPopUpBuilder.CLOSE_BUTTON_NAME);
+            player.popUpButtons.AddRange(PopUpButtons(ads));
             player.style = options.AutoplayStyle;
         }
     }
@@ -48,6 +49,15 @@ public sealed partial class SquishboxGame
     public static IReadOnlyList<string> LevelEndButtons(AdMode ads) => ads == AdMode.Finish
         ? [MULTIPLIER_BUTTON, PLAIN_BUTTON, KEEP_IT_BUTTON, GiftBoxPanel.NO_THANKS_BUTTON, GiftBoxPanel.LOSE_IT_BUTTON]
         : [PLAIN_BUTTON, GiftBoxPanel.NO_THANKS_BUTTON, GiftBoxPanel.LOSE_IT_BUTTON];
+
+    /// <summary>
+    /// The buttons the built-in player taps whenever one shows: the money box pop-up's close button (it never
+    /// enters the fever mode that way), and in a fever run its offers: with adverts that end as watched the second
+    /// chance and the doubling, otherwise the plain keep button.
+    /// </summary>
+    public static IReadOnlyList<string> PopUpButtons(AdMode ads) => ads == AdMode.Finish
+        ? [Fever.Layout.MoneyBoxPopUpBuilder.CLOSE_BUTTON_NAME, Fever.Layout.FeverCanvasBuilder.SECOND_CHANCE_BUTTON, Fever.Layout.FeverCanvasBuilder.DOUBLE_BUTTON]
+        : [Fever.Layout.MoneyBoxPopUpBuilder.CLOSE_BUTTON_NAME, Fever.Layout.FeverCanvasBuilder.KEEP_BUTTON];
 
     /// <summary>Names of the level end's claim buttons and the gift box's advert keep button, as their builders give them.</summary>
     public const string MULTIPLIER_BUTTON = "MultiplierButton";

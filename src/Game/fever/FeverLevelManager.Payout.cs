@@ -79,11 +79,11 @@ public sealed partial class FeverLevelManager
     /// <summary>The normal level end takes over; one physics step later the fever cash replaces the level's own.</summary>
     private IEnumerator PayCor(int cash)
     {
+        Record.Cash = cash;
         Events.OnWinLevel.Invoke();
         Haptics.Play(HapticPreset.MediumImpact);
         yield return Wait.PhysicsStep;
         Scene.FindFirst<GummoraCurrencyManager>()?.FeverModeSetEarnedCash(cash);
-        Record.Cash = cash;
         Input.StartInput();
     }
 }

@@ -16,7 +16,7 @@ namespace KorvoGames.Fever;
 /// doubled for an advert or not, handed to the level cash through the normal level end. All waits are game
 /// time. Owns its sequences and the money box: leaving the level stops the one and destroys the other.
 /// </summary>
-public sealed partial class FeverLevelManager : Component, IFeverLevelManager
+public sealed partial class FeverLevelManager : Component, IFeverLevelManager, IStagedLevel
 {
     public Canvas? FeverModeCanvas;
     public Text text = null!;
@@ -46,6 +46,9 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager
     public const float STAGE_REWARD_ABOVE_LINE = 0.5f;
 
     private static readonly Color Clear = new(1, 1, 1, 0);
+
+    /// <summary>The stage being played, for players that look at one stage at a time.</summary>
+    public GameObject? CurrentStage => currentStageController?.GameObject;
 
     private EventSystem Events => Korvo.SystemContainer.EventSystem;
     private InputSystem Input => Korvo.SystemContainer.InputSystem;

@@ -60,20 +60,25 @@ internal sealed class AutoplayBoard
     }
 
     public LevelController? Level { get; private set; }
+
+    private GameObject? _root;
     public WinChecker? Checker { get; private set; }
     public IReadOnlyList<Slot> Slots => _slots;
 
     /// <summary>Reads a newly loaded level: its places and its checker. Returns true when the level changed.</summary>
     public bool Refresh(LevelController? level)
     {
-        if (level == Level && (level == null || !level.IsDestroyed)) return false;
+        // A level played stage by stage is read one stage at a time: a new stage is read like a new level.
+        var root = level is { IsDestroyed: false } ? level.GetComponent<IStagedLevel>()?.CurrentStage ?? level.GameObject : null;
+        if (level == Level && root == _root && (level == null || !level.IsDestroyed)) return false;
         Level = level is { IsDestroyed: false } ? level : null;
+        _root = root;
         _bodiesReadAt = float.NegativeInfinity;
         _slots.Clear();
         _assigned.Clear();
-        Checker = Level?.GameObject.GetComponentInChildren<WinChecker>(true);
-        if (Level == null) return true;
-        foreach (var placeholder in Level.GameObject.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>(true))
+        Checker = root?.GetComponentInChildren<WinChecker>(true);
+        if (Level == null || root == null) return true;
+        foreach (var placeholder in root.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>(true))
         {
             var centre = placeholder.Transform.TransformPoint(LocalCentre(placeholder.softbodyType));
             _slots.Add(new Slot(placeholder.softbodyType, new Vector2(centre.X, centre.Y)));

@@ -28,8 +28,9 @@ public sealed partial class AutoplayPlayer : Component
     /// <summary>Names of the interface buttons to tap, in this order, after a win (the level-end flow's own).</summary>
     public List<string> continueButtons = new();
 
-    /// <summary>Names of pop-up close buttons the player taps whenever one shows (offers it does not take).</summary>
-    public List<string> dismissButtons = new();
+    /// <summary>Names of buttons the player taps whenever one shows, first named first: pop-ups it closes, offers it takes.</summary>
+    public List<string> popUpButtons = new();
+
     /// <summary>How the player plays: the solution, or one of the naive players that probe a level's difficulty.</summary>
     public AutoplayStyle style = AutoplayStyle.Solver;
 
@@ -89,10 +90,11 @@ public sealed partial class AutoplayPlayer : Component
         while (true)
         {
             yield return null;
-            if (DismissableButton() is { } dismiss)
+            if (PopUpButton() is { } popUp)
             {
-                Phase = "closing a pop-up";
-                yield return TapCor(dismiss);
+                Phase = $"tapping {popUp.Name}";
+                yield return TapCor(popUp);
+                yield return Wait.Seconds(0.3f);
                 continue;
             }
             if (Board.Refresh(Korvo.SystemContainer.LevelSystem.CurrentLevelController)) NewLevel();
@@ -137,9 +139,9 @@ public sealed partial class AutoplayPlayer : Component
         }
     }
 
-    private Button? DismissableButton()
+    private Button? PopUpButton()
     {
-        foreach (var name in dismissButtons)
+        foreach (var name in popUpButtons)
             if (TappableButton(name) is { } button) return button;
         return null;
     }
