@@ -25,6 +25,12 @@ public sealed class LevelLibrary
         this.fever = fever;
     }
 
+    /// <summary>
+    /// Makes the fever level's template from its file. The fever mode puts it here as the game's code loads: the
+    /// levels read and check the file, but the fever level's components are the fever mode's own.
+    /// </summary>
+    public static Func<Scene, FeverLevelFile, SoftbodyTemplateSet, LevelController>? FeverLevelBuilder { get; set; }
+
     /// <summary>The shipped levels with the shipped soft bodies, built once per process on first use.</summary>
     public static LevelLibrary Shipped => shipped.Value;
 
@@ -101,7 +107,8 @@ public sealed class LevelLibrary
             var fever = FeverLevelFileReader.Load(path);
             var feverProblems = FeverLevelCheck.Check(fever, shapes);
             if (feverProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", feverProblems));
-            return KorvoGames.Fever.Building.FeverLevelTemplateBuilder.Build(editingScene, fever, bodies);
+            var build = FeverLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
+            return build(editingScene, fever, bodies);
         }
         var level = LevelFileReader.Load(path);
         var problems = LevelLayoutCheck.Problems(level, shapes);
