@@ -1,6 +1,6 @@
 using KorvoGames.Fever.Layout;
-using KorvoGames.Gameplay;
 using KorvoGames.Gameplay.Aids;
+using KorvoGames.Gameplay.Layout;
 using KorvoGames.Meta.Cash.Layout;
 using KorvoGames.UI;
 using KorvoGames.UI.Layout;
@@ -11,22 +11,18 @@ namespace KorvoGames;
 public sealed partial class SquishboxGame
 {
     /// <summary>
-    /// Every interface layer, with gameplay's touch handler on the touch surface and its zone display wired, then
-    /// the cash interface: the wallet, and the multiplier panel the level end opens after a win.
+    /// The interface shell, then each subsystem's own pieces on it, one install each: gameplay's touch handler and
+    /// zone display, the cash interface (the wallet and the multiplier panel the level end opens after a win), the
+    /// money box, the in-level aids.
     /// </summary>
     private static GameInterface AddInterface(Scene scene, GameOptions options, SceneParts parts)
     {
         var ui = scene.FindFirst<UISystem>()!;
-        var built = InterfaceBuilder.Build(scene, ui, options.PrivacyPolicyLink);
-        built.TouchSurface.AddComponent<TouchInputHandler>();
-        var zone = built.ZoneCanvasObject.AddComponent<ZoneCanvas>();
-        Array.Copy(built.GreenSprites, zone.GreenSprites, ZoneCanvas.ZONE_SIZE);
-        Array.Copy(built.YellowSprites, zone.YellowSprites, ZoneCanvas.ZONE_SIZE);
-        zone.FirstZone = built.FirstZone;
-        zone.SeconZone = built.SeconZone;
+        var shell = InterfaceBuilder.Build(scene, ui, options.PrivacyPolicyLink);
+        parts.Zone = GameplayInterface.Install(scene, ui, shell);
         (parts.Wallet, parts.Multiplier) = CashInterface.Install(scene, ui);
         parts.MoneyBox = FeverInterface.Install(scene, ui);
         parts.Aids = AidsInterface.Install(scene, ui);
-        return built;
+        return shell;
     }
 }

@@ -34,6 +34,7 @@ public sealed partial class SquishboxGame
         Multiplier = parts.Multiplier;
         MoneyBox = parts.MoneyBox;
         Aids = parts.Aids;
+        Zone = parts.Zone;
         Systems.EventSystem.OnWinLevel.Register(CountWin);
         Systems.EventSystem.OnLevelLoaded.Register(NoteLevelLoaded);
     }
@@ -63,6 +64,8 @@ public sealed partial class SquishboxGame
 
     /// <summary>The in-level aids: hint, skip, line move-up and the breakable walls' manager.</summary>
     public AidsInterface.Installed Aids { get; }
+    /// <summary>The zone display under the level counter.</summary>
+    public ZoneCanvas Zone { get; }
 
     /// <summary>Levels won since the scene began (the level-won event, whoever raised it).</summary>
     public int Wins { get; private set; }
@@ -132,5 +135,6 @@ public sealed partial class SquishboxGame
         public LevelEndMultiplierPanel Multiplier = null!;
         public MoneyBoxInterface MoneyBox = null!;
         public AidsInterface.Installed Aids = null!;
+        public ZoneCanvas Zone = null!;
     }
 }

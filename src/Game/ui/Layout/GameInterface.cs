@@ -4,7 +4,7 @@ namespace KorvoGames.UI.Layout;
 
 /// <summary>
 /// The interface of the game scene as built: the UI system's own references live on it; these are the rest,
-/// for the scene's composition (the touch surface and zone display get gameplay's components) and for tests.
+/// for the scene's composition (gameplay's touch handler goes on the touch surface) and for tests.
 /// </summary>
 public sealed class GameInterface
 {
@@ -18,11 +18,4 @@ public sealed class GameInterface
     public Button FinishFeverButton { get; internal set; } = null!;
     public Button SettingsCloseButton { get; internal set; } = null!;
     public TapArea PrivacyPolicyButton { get; internal set; } = null!;
-
-    /// <summary>The zone display's canvas object and its parts, for gameplay's zone component.</summary>
-    public GameObject ZoneCanvasObject { get; internal set; } = null!;
-    public GameObject[] GreenSprites { get; } = new GameObject[ZoneDisplayBuilder.SLOTS];
-    public GameObject[] YellowSprites { get; } = new GameObject[ZoneDisplayBuilder.SLOTS];
-    public Text FirstZone { get; internal set; } = null!;
-    public Text SeconZone { get; internal set; } = null!;
 }

@@ -2,7 +2,10 @@ using Squishbox.Engine;
 
 namespace KorvoGames.UI.Layout;
 
-/// <summary>Builds every interface layer of the game scene and gives the UI system its references. Before the scene begins.</summary>
+/// <summary>
+/// Builds the interface shell of the game scene (play controls, level end, settings, loading screen) and gives the UI
+/// system its references. Before the scene begins; the subsystems then install their own pieces on it.
+/// </summary>
 public static class InterfaceBuilder
 {
     /// <summary>Where the settings panel's privacy link leads until the publisher's page is known.</summary>
@@ -12,7 +15,6 @@ public static class InterfaceBuilder
     {
         var parts = new GameInterface();
         PlayCanvasBuilder.Build(scene, ui, parts);
-        ZoneDisplayBuilder.Build(scene, ui, parts);
         LevelEndCanvasBuilder.Build(scene, ui, parts);
         SettingsCanvasBuilder.Build(scene, ui, parts, privacyPolicyLink);
         LoadingCanvasBuilder.Build(scene, ui, parts);

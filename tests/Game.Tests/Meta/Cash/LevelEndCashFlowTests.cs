@@ -79,7 +79,7 @@ public class LevelEndCashFlowTests
     {
         using var game = new CashGame();
         Assert.True(game.Test.Shown(game.Wallet.Pill));
-        var zoneRow = game.Game.Interface.SeconZone.GetComponent<RectTransform>()!.ScreenBounds;
+        var zoneRow = game.Game.Zone.SeconZone!.GetComponent<RectTransform>()!.ScreenBounds;
         Assert.True(game.Wallet.Pill.ScreenBounds.YMax < zoneRow.Y, "the wallet should sit below the zone display's row");
         game.WinAt(1);
         game.RunToPanel();

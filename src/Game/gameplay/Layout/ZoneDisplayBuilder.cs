@@ -1,7 +1,9 @@
 using System.Numerics;
+using KorvoGames.UI;
+using KorvoGames.UI.Layout;
 using Squishbox.Engine;
 
-namespace KorvoGames.UI.Layout;
+namespace KorvoGames.Gameplay.Layout;
 
 /// <summary>
 /// The zone display under the level counter: the current zone's number, four slots for the zone's levels
@@ -10,13 +12,14 @@ namespace KorvoGames.UI.Layout;
 /// </summary>
 internal static class ZoneDisplayBuilder
 {
-    public const int SLOTS = 4;
+    public const int SLOTS = ZoneCanvas.ZONE_SIZE;
     private const float SLOT_WIDTH = 70f, SLOT_GAP = 16f, BADGE = 76f;
 
-    public static void Build(Scene scene, UISystem ui, GameInterface parts)
+    /// <summary>Builds the display with its zone component; the level counter must exist, the display follows it.</summary>
+    public static ZoneCanvas Build(Scene scene, UISystem ui)
     {
         var canvas = Ui.CreateCanvas(scene, "ZoneCanvas", CanvasOrder.ZONE);
-        parts.ZoneCanvasObject = canvas.GameObject;
+        var parts = canvas.GameObject.AddComponent<ZoneCanvas>();
         var follower = canvas.GameObject.AddComponent<VisibilityFollower>();
         follower.Leader = ui.levelCounterTr?.GameObject;
 
@@ -37,6 +40,7 @@ internal static class ZoneDisplayBuilder
             parts.GreenSprites[i].SetActive(false);
             parts.YellowSprites[i].SetActive(false);
         }
+        return parts;
     }
 
     private static Text Badge(Transform row, string name, bool left, Color face, Color ink)
