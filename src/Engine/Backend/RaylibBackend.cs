@@ -32,7 +32,8 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Loads a font now, so text is measured exactly from the first frame on.</summary>
     public void Preload(Font font) => _fonts.Resolve(font);
 
-    public void Present(DrawList list)
+    /// <summary>Draws the frame and shows it; <paramref name="between"/> runs between drawing it and showing it.</summary>
+    public void Present(DrawList list, Action? between = null)
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(DrawListReplay.ToRaylib(list.ClearColor));
@@ -42,6 +43,7 @@ public sealed class RaylibBackend : IDisposable
         _replay.Replay(list, ReferenceWidth, ReferenceHeight);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        between?.Invoke();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -72,9 +72,14 @@ public sealed class RaylibWindow : IGameWindow
     public void TakeInput(List<WindowInput> into)
     {
         // The time since the last poll was spent on the frame's work: poll once more before it is handed over.
+        Poll();
+        Input.TakeInto(into);
+    }
+
+    private void Poll()
+    {
         Raylib.PollInputEvents();
         Input.Collect();
-        Input.TakeInto(into);
     }
 
     /// <summary>The mouse, in window coordinates, as a reference point, from the window's sizes as they are now.</summary>
@@ -91,7 +96,9 @@ public sealed class RaylibWindow : IGameWindow
 
     public void Present(DrawList list)
     {
-        Backend.Present(list); // ends with one poll of the window's events
+        // Polls between the stretches of the frame's work keep each short, so even a quick click spans a poll.
+        Poll();
+        Backend.Present(list, Poll); // ends with one poll of the window's events
         Input.Collect();
         double deadline = _frameStart + _frameSeconds;
         while (Input.Now < deadline)
@@ -99,8 +106,7 @@ public sealed class RaylibWindow : IGameWindow
             double left = deadline - Input.Now;
             if (left > 2 * POLL_SECONDS) Thread.Sleep(TimeSpan.FromSeconds(POLL_SECONDS));
             else Thread.Yield();
-            Raylib.PollInputEvents();
-            Input.Collect();
+            Poll();
         }
         double now = Input.Now;
         _frameTime = (float)(now - _frameStart);
