@@ -16,6 +16,12 @@ public static class SaveRecordRanges
     /// </summary>
     public const int MAX_LEVEL = 1_000_000;
 
+    /// <summary>
+    /// The most of a currency a record holds: far beyond what play earns, and small enough that the wallet's whole
+    /// number display never overflows.
+    /// </summary>
+    public const float MAX_AMOUNT = 1e12f;
+
     /// <summary><paramref name="level"/> kept within 1 to <see cref="MAX_LEVEL"/>.</summary>
     public static int Level(int level) => Math.Clamp(level, 1, MAX_LEVEL);
 
@@ -41,8 +47,8 @@ public static class SaveRecordRanges
             record.LastFeverEntranceTime = new SerializableDateTime { m_ticks = Fixed(ticks, usable, "LastFeverEntranceTime", log) };
     }
 
-    /// <summary>A wallet amount is a finite count, never below 0; an amount past every float is none the game can show or pay.</summary>
-    private static float Amount(float amount) => float.IsFinite(amount) ? Math.Max(0, amount) : 0;
+    /// <summary>A wallet amount is a finite count from 0 to <see cref="MAX_AMOUNT"/>; one past every float is no amount at all.</summary>
+    private static float Amount(float amount) => float.IsFinite(amount) ? Math.Clamp(amount, 0, MAX_AMOUNT) : 0;
 
     private static T Fixed<T>(T stored, T used, string field, Logger log) where T : IEquatable<T>, IFormattable
     {

@@ -42,6 +42,8 @@ public class SaveRangeTests
         { "CashCount", "\"Infinity\"", 0f },
         { "CashCount", "\"-Infinity\"", 0f },
         { "CashCount", "-40", 0f },
+        { "CashCount", "1e39", 0f },
+        { "CashCount", "1e30", SaveRecordRanges.MAX_AMOUNT },
         { "GoldCount", "\"NaN\"", 0f },
         { "GiftPercent", "\"NaN\"", 0f },
         { "GiftPercent", "7", 1f },
