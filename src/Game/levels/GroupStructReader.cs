@@ -15,6 +15,15 @@ public static class GroupStructReader
     /// <summary>The changes, or null with <paramref name="error"/> naming the key and what is wrong with its value.</summary>
     public static GroupStruct? Read(string key, string? text, Logger log, out string error)
     {
+        var skipped = new SkippedEntries(key, log);
+        var changes = Read(key, text, skipped, out error);
+        skipped.Finish();
+        return changes;
+    }
+
+    /// <summary>As <see cref="Read(string, string?, Logger, out string)"/>, noting skipped entries in <paramref name="skipped"/>.</summary>
+    public static GroupStruct? Read(string key, string? text, SkippedEntries skipped, out string error)
+    {
         error = "";
         if (text == null)
         {
@@ -46,14 +55,14 @@ public static class GroupStructReader
             foreach (var entry in remove.EnumerateArray())
             {
                 if (entry.ValueKind == JsonValueKind.Number && entry.TryGetInt32(out int id)) changes.LevelsToRemove.Add(id);
-                else log.Warning($"Remote config \"{key}\": LevelsToRemove[{i}] is {Shown(entry)}, not a level ID; skipped.");
+                else skipped.Skip($"LevelsToRemove[{i}] is {Shown(entry)}, not a level ID");
                 i++;
             }
             i = 0;
             foreach (var entry in pairs.EnumerateArray())
             {
                 if (TryPair(entry, out var pair)) changes.LevelsToSwitch.Add(pair);
-                else log.Warning($"Remote config \"{key}\": LevelsToSwitch[{i}] is {Shown(entry)}, not a pair of level IDs First and Second; skipped.");
+                else skipped.Skip($"LevelsToSwitch[{i}] is {Shown(entry)}, not a pair of level IDs First and Second");
                 i++;
             }
             return changes;

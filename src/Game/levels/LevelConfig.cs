@@ -37,13 +37,15 @@ public static class LevelConfig
     {
         string? text = config.GetValue(key);
         log.Message(text ?? "");
-        var changes = GroupStructReader.Read(key, text, log, out string error);
+        var skipped = new SkippedEntries(key, log);
+        var changes = GroupStructReader.Read(key, text, skipped, out string error);
         if (changes == null)
         {
             LogFailure(error, log);
             return;
         }
-        DisableLevels(changes.LevelsToRemove, group, log, key);
+        DisableLevels(changes.LevelsToRemove, group, skipped);
+        skipped.Finish();
         try
         {
             SwitchLevels(changes.LevelsToSwitch, group, log);
@@ -63,15 +65,22 @@ public static class LevelConfig
     /// </summary>
     public static void DisableLevels(List<int> remove, LevelGroup group, Logger? log = null, string key = "")
     {
+        var skipped = new SkippedEntries(key, log);
+        DisableLevels(remove, group, skipped);
+        skipped.Finish();
+    }
+
+    private static void DisableLevels(List<int> remove, LevelGroup group, SkippedEntries skipped)
+    {
         if (remove.Count == 0) return;
         for (int i = 0; i < remove.Count; i++)
         {
             int id = remove[i];
             int matching = group.Levels.Count(level => level.ID == id);
             if (matching == 0)
-                log?.Warning($"Remote config \"{key}\": LevelsToRemove[{i}] is {id}, which names no level of group {group.GroupID}; skipped.");
+                skipped.Skip($"LevelsToRemove[{i}] is {id}, which names no level of group {group.GroupID}");
             else if (matching == group.Levels.Count)
-                log?.Warning($"Remote config \"{key}\": LevelsToRemove[{i}] is {id}, whose removal would leave group {group.GroupID} empty; skipped.");
+                skipped.Skip($"LevelsToRemove[{i}] is {id}, whose removal would leave group {group.GroupID} empty");
             else
             {
                 group.Levels.RemoveAll(level => level.ID == id);

@@ -141,4 +141,16 @@ public class LevelConfigTests
         Assert.Equal("T1", Names(order.LevelGroups[0]));
         Assert.Equal(["T1", "M1", "M2"], Enumerable.Range(0, 3).Select(i => order.GetLevel(i).Name));
     }
+
+    [Fact]
+    public void AFloodOfBadEntriesIsShownAFewAtATimeAndCounted()
+    {
+        var order = Order();
+        string nulls = string.Join(", ", Enumerable.Repeat("null", 100_000));
+        LevelConfig.LoadRemoteConfig(order, Config(("MainLevelsV1", $$"""{"LevelsToSwitch": [{{nulls}}], "LevelsToRemove": [{{nulls}}, 202]}""")), log);
+        Assert.Equal("M1 M3 M4 M5", Names(order.LevelGroups[1]));
+        var warnings = captured.Entries.Where(e => e.Level == LogLevel.Warning).ToList();
+        Assert.Equal(SkippedEntries.SHOWN + 1, warnings.Count);
+        Assert.Equal($"Remote config \"MainLevelsV1\": {200_000 - SkippedEntries.SHOWN} more bad entries skipped.", warnings[^1].Text);
+    }
 }
