@@ -12,7 +12,8 @@ public sealed class ReviewCard
     public const string TITLE = "Enjoying Squishbox?";
     public const string NOT_NOW = "Not now";
     public const string NOT_NOW_BUTTON = "NotNowButton";
-    public const int SORT_ORDER = 26000;
+    /// <summary>Over the game's panels and its settings, under the fades and the loading screen, so it appears once they clear.</summary>
+    public const int SORT_ORDER = 32;
     public const int STARS = 5;
 
     private static readonly Color Card = Color.FromHex("#2E2A4A");
@@ -27,11 +28,11 @@ public sealed class ReviewCard
         card.BottomEdge = 6;
         card.BottomEdgeColor = Color.FromHex("#1C1930");
         // Below the top bar and the wallet, above the container's rim.
-        card.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(700, 290), new Vector2(0.5f, 1));
+        card.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -430), new Vector2(640, 290), new Vector2(0.5f, 1));
         CardRect = card.GetComponent<RectTransform>()!;
 
         var title = Ui.CreateText(card.Transform, "Title", TITLE, 52);
-        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(640, 64), new Vector2(0.5f, 1));
+        title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(590, 64), new Vector2(0.5f, 1));
         title.Color = Color.White;
         title.ShrinkToFit = true;
 
@@ -42,7 +43,7 @@ public sealed class ReviewCard
             int rating = i + 1;
             var hit = Ui.CreateImage(card.Transform, "Star" + rating, Color.Clear);
             hit.RaycastTarget = true;
-            hit.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2((i - 2) * 112, -125), new Vector2(100, 100), new Vector2(0.5f, 0.5f));
+            hit.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2((i - 2) * 108, -125), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
             var shape = Ui.CreateRect(hit.Transform, "Shape").Stretch(6).GameObject.AddComponent<MeshImage>();
             shape.Mesh = mesh;
             shape.Material = new Material(Star) { RimWidth = 0.06f, RimColor = StarRim };
