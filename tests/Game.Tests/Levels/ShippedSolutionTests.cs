@@ -33,7 +33,7 @@ public class ShippedSolutionTests
     }
 
     /// <summary>Makes a body live where it stands, with no push: it only settles under its own weight.</summary>
-    private static void Release(SoftbodyController body)
+    internal static void Release(SoftbodyController body)
     {
         body.isActive = true;
         foreach (var collider in body.GameObject.GetComponentsInChildren<CircleCollider2D>()) collider.IsTrigger = false;
