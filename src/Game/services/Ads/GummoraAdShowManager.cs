@@ -42,6 +42,7 @@ public sealed class GummoraAdShowManager : KorvoBehaviour
     public bool showInterAfterRw = true;
 
     private bool _started;
+    private int? _authoredFirstInterLevel;
     private EventSystem? _eventSystem;
     private LevelSystem? _levelSystem;
     private AdSystem? _adSystem;
@@ -62,12 +63,11 @@ public sealed class GummoraAdShowManager : KorvoBehaviour
 
     protected override void OnActivate()
     {
+        // The scene's own level is kept apart, so activating again does not move the threshold one further each time.
+        _authoredFirstInterLevel ??= firstInterLevel;
         var remote = Scene.RemoteConfig();
-        if (remote != null)
-        {
-            minTimeAfterAd = remote.GetFloat(AD_FREQUENCY_KEY, minTimeAfterAd);
-            firstInterLevel = remote.GetInt(FIRST_INTER_LEVEL_KEY, firstInterLevel);
-        }
+        if (remote != null) minTimeAfterAd = remote.GetFloat(AD_FREQUENCY_KEY, minTimeAfterAd);
+        firstInterLevel = remote?.GetInt(FIRST_INTER_LEVEL_KEY, _authoredFirstInterLevel.Value) ?? _authoredFirstInterLevel.Value;
         firstInterLevel += showInterAfterRw ? 1 : 0;
         canShowAd = false;
         adCounter = -1;

@@ -83,6 +83,20 @@ public class InterstitialPacingTests
         Assert.Equal(2, Interstitials(t));
     }
 
+    [Theory]
+    [InlineData(null, 6)]
+    [InlineData("3", 4)]
+    public void ActivatingAgainKeepsTheLevelThreshold(string? firstLevel, int expected)
+    {
+        using var t = Paced(remote: firstLevel == null ? new() : new() { ["FirstInterLevel"] = firstLevel });
+        var pacing = Pacing(t);
+        pacing.GameObject.SetActive(false);
+        pacing.GameObject.SetActive(true);
+        pacing.GameObject.SetActive(false);
+        pacing.GameObject.SetActive(true);
+        Assert.Equal(expected, pacing.firstInterLevel);
+    }
+
     [Fact]
     public void ADismissedInterstitialRestartsTheInterval()
     {
