@@ -61,8 +61,7 @@ public sealed partial class FeverLevelManager
     private IEnumerator SecondChange()
     {
         yield return Wait.Seconds(1f);
-        counterText.Color = Clear;
-        counterRing.Color = Clear;
+        SetClockClear();
         secondChangeButton?.SetActive(true);
         Fade(counterText, 0, 1, 2f);
         var rCol = counterRing.Color.WithAlpha(0);

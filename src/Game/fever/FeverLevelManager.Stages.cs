@@ -110,8 +110,7 @@ public sealed partial class FeverLevelManager
 
     private IEnumerator MoveToNextStageCor()
     {
-        counterText.Color = Clear;
-        counterRing.Color = Clear;
+        SetClockClear();
         yield return Wait.PhysicsStep;
         yield return Wait.PhysicsStep;
 

@@ -62,8 +62,7 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager, I
         totalReward.GameObject.SetActive(false);
         foreach (var button in new[] { secondChangeButton, doubleButton, dontDoubleButton }) button?.SetActive(false);
         text.GameObject.SetActive(false);
-        counterText.Color = Clear;
-        counterRing.Color = Clear;
+        SetClockClear();
         Record.Played = true;
         Record.StagesWon = 0;
         Record.Cash = 0;
@@ -131,11 +130,11 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager, I
         float step = (endVal - startVal) / 25f;
         float wait = duration / 25f;
         float alpha = startVal;
-        textMesh.Color = textMesh.Color.WithAlpha(alpha);
+        TextAlpha.Set(textMesh, alpha);
         for (int i = 0; i < 25; i++)
         {
             alpha += step;
-            textMesh.Color = textMesh.Color.WithAlpha(alpha);
+            TextAlpha.Set(textMesh, alpha);
             yield return Wait.Seconds(wait);
         }
     }
@@ -147,6 +146,14 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager, I
     {
         counterRing.Color = counterRing.Color.WithAlpha(from);
         Tweens.FadeTo(() => counterRing.Color, c => counterRing.Color = c, to, duration).SetId(this);
+    }
+
+    /// <summary>The clock's number and ring white and fully transparent.</summary>
+    private void SetClockClear()
+    {
+        counterText.Color = Clear;
+        TextAlpha.Set(counterText, 0);
+        counterRing.Color = Clear;
     }
 
     private static string Dollars(float amount) => amount.ToString(CultureInfo.InvariantCulture) + "$";

@@ -18,10 +18,12 @@ public class FeverRunTests
         var manager = play.Enter();
         var totals = new List<string>();
         var titles = new List<string>();
+        var prizes = new List<string>();
         for (int stage = 1; stage <= 5; stage++)
         {
             play.SolveCurrentStage();
             titles.Add(manager.text.Value);
+            prizes.Add(manager.stageReward.Text);
             play.RunToStageWon(stage);
             if (stage < 5)
             {
@@ -32,6 +34,8 @@ public class FeverRunTests
             totals.Add(manager.totalReward.Text);
         }
         Assert.Equal(["Stage 1", "Stage 2", "Stage 3", "Stage 4", "Final Stage"], titles);
+        // Stage 4's label shows 2500 while its stacks add 15 × 125 = 1875.
+        Assert.Equal(["250$", "500$", "1000$", "2500$", "10000$"], prizes);
         Assert.Equal(["250$", "750$", "1750$", "3625$", "13625$"], totals);
         Assert.Equal(13625f, manager.currentReward);
 

@@ -20,6 +20,8 @@ internal static class StageBuilder
     public static readonly Vector3 INPUT_PLANE_CENTRE = new(0, 12f, 0.1f);
     public static readonly Vector3 INPUT_PLANE_SIZE = new(40, 34, 0.2f);
 
+    public const float PRESS_DRAG = 1.5f;
+
     public static FeverModeStageController Build(Scene editingScene, Transform parent, int index, FeverStageLayout layout, SoftbodyTemplateSet bodies)
     {
         var stage = editingScene.CreateObject($"Stage {index + 1}", parent);
@@ -50,6 +52,8 @@ internal static class StageBuilder
         body.IsKinematic = true;
         body.FreezeRotation = true;
         body.Mass = PressRock.PRESS_MASS;
+        // Air drag keeps the long fall from hitting the jelly like a hammer: it lands at a few units a second and stays.
+        body.Drag = PRESS_DRAG;
         go.AddComponent<BoxCollider2D>().Size = press.Size;
         go.AddComponent<PressRock>();
         go.AddComponent<PressRockLook>().Size = press.Size;

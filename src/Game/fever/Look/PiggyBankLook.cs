@@ -30,7 +30,9 @@ public sealed class PiggyBankLook : Renderer
                 pen.Polygon([new(x - 0.12f, -1.05f), new(x + 0.12f, -1.05f), new(x + 0.12f, -0.6f), new(x - 0.12f, -0.6f)], dark);
             pen.Polygon([new(-0.62f, 0.55f), new(-0.25f, 0.78f), new(-0.58f, 1.08f)], dark);
             pen.Polygon([new(0.25f, 0.78f), new(0.62f, 0.55f), new(0.58f, 1.08f)], dark);
-            pen.Ellipse(Vector2.Zero, 1f, 0.85f, Pink.Scaled(0.9f), Pink.Scaled(0.78f));
+            pen.Ellipse(Vector2.Zero, 1f, 0.85f, Pink, Pink.Scaled(0.86f));
+            // The hollow inside, where the stacks land.
+            pen.Ellipse(new(-0.05f, 0.12f), 0.78f, 0.58f, Pink.Scaled(0.74f), Pink.Scaled(0.84f));
             return;
         }
         // The belly's front rim: the lower part of the body, in front of whatever lies inside.
@@ -43,9 +45,11 @@ public sealed class PiggyBankLook : Renderer
         rim[25] = new Vector2(0, -0.2f);
         pen.Fan(rim, Pink);
         pen.Ellipse(new(-0.35f, -0.45f), 0.3f, 0.12f, Color.White.WithAlpha(0.35f), Color.White.WithAlpha(0));
-        pen.Ellipse(new(0.72f, -0.35f), 0.26f, 0.2f, dark, dark);
-        pen.Ellipse(new(0.66f, -0.35f), 0.05f, 0.07f, Ink.WithAlpha(0.7f), Ink.WithAlpha(0.7f));
-        pen.Ellipse(new(0.8f, -0.35f), 0.05f, 0.07f, Ink.WithAlpha(0.7f), Ink.WithAlpha(0.7f));
+        pen.Ellipse(new(0.84f, -0.12f), 0.24f, 0.21f, dark, dark);
+        pen.Ellipse(new(0.78f, -0.12f), 0.05f, 0.07f, Ink.WithAlpha(0.7f), Ink.WithAlpha(0.7f));
+        pen.Ellipse(new(0.91f, -0.12f), 0.05f, 0.07f, Ink.WithAlpha(0.7f), Ink.WithAlpha(0.7f));
+        pen.Ellipse(new(0.6f, 0.3f), 0.08f, 0.08f, Ink, Ink);
+        pen.Ellipse(new(0.62f, 0.33f), 0.025f, 0.025f, Color.White, Color.White);
     }
 
     private readonly struct Pen(RenderContext context, Matrix4x4 toWorld, float radius)

@@ -23,6 +23,9 @@ public sealed class FeverModeStageController : Component
     public const float DROP_SPREAD_Y = 0.2f;
     public const float OPEN_WIN_CHECKER_AFTER = 0.5f;
 
+    /// <summary>How far above the stage the spawned bodies wait for their drop: far out of view and of every watched area.</summary>
+    public const float WAITING_HEIGHT = 80f;
+
     public SoftbodyLevelCreationPlaceHolder[] placeHolders = [];
     public WinChecker? winChecker;
     public Rigidbody2D? PressRock;
@@ -67,6 +70,9 @@ public sealed class FeverModeStageController : Component
         var spawner = Scene.FindFirst<SoftbodySpawnManager>();
         softbodyControllers = spawner != null ? spawner.SpawnSoftbodiesWithRespectToPlaceHolders(placeHolders, Transform, false) : new();
         Scene.FindFirst<MaterialManager>()?.DistrubuteMaterialsToSoftbodies(softbodyControllers);
+        // Until its turn a body waits out of sight, so the stage does not show its solution in jelly.
+        for (int i = 0; i < softbodyControllers.Count; i++)
+            softbodyControllers[i].Transform.Position = Transform.Position + new Vector3(0, WAITING_HEIGHT + 4 * i, 0);
         StartRoutine(InitSoftbodiesCor());
         StartRoutine(OpenStageCor());
     }

@@ -19,7 +19,7 @@ public sealed record FeverLevelFile(string Source, int ID, IReadOnlyList<FeverSt
     public const float DROP_HEIGHT = 17f;
 
     /// <summary>Default place of the money box: low at the right of the view.</summary>
-    public static readonly Vector2 DefaultMoneyBox = new(4.3f, -8.6f);
+    public static readonly Vector2 DefaultMoneyBox = new(4.6f, -7.2f);
 }
 
 /// <summary>One fever stage: its container and watched area, its solution, and the press that falls onto it once it is won.</summary>

@@ -17,9 +17,10 @@ public static class FeverLevelFileReader
     private static readonly string[] Fields = ["ID", "kind", "stages", "moneyBox"];
     private static readonly string[] StageFields = ["container", "watchedArea", "placeholders", "press"];
 
-    /// <summary>Default press: as high as this, 0.4 narrower than the container's inside, hanging at this height.</summary>
+    /// <summary>Default press: as high as this, <see cref="DEFAULT_PRESS_GAP"/> narrower than the container's inside (so it still falls in when it lands off the middle), hanging at this height.</summary>
     public const float DEFAULT_PRESS_HEIGHT = 0.9f;
     public const float DEFAULT_PRESS_Y = 19.6f;
+    public const float DEFAULT_PRESS_GAP = 1.1f;
 
     /// <summary>Whether a level file's text names the fever kind; a text that is not JSON is not.</summary>
     public static bool IsFeverLevel(string json)
@@ -77,7 +78,7 @@ public static class FeverLevelFileReader
     private static PressLayout ReadPress(JsonFieldReader r, JsonElement stage, ContainerLayout c)
     {
         var position = new Vector2(c.CentreX, DEFAULT_PRESS_Y);
-        var size = new Vector2(c.InsideWidth - 0.4f, DEFAULT_PRESS_HEIGHT);
+        var size = new Vector2(c.InsideWidth - DEFAULT_PRESS_GAP, DEFAULT_PRESS_HEIGHT);
         if (r.Has(stage, "press", out var press))
         {
             r.Object(press, "press", "at", "size");

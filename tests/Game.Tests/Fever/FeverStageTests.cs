@@ -1,0 +1,118 @@
+using System.Numerics;
+using KorvoGames.Fever;
+using KorvoGames.Fever.Look;
+using KorvoGames.Fever.MoneyBox;
+using KorvoGames.Fever.Stages;
+using KorvoGames.Levels;
+using KorvoGames.Softbody;
+using Squishbox.Engine;
+
+namespace KorvoGames.Tests.Fever;
+
+public class FeverStageTests
+{
+    [Fact]
+    public void IntroOpensStageOneAndDropsItsBodiesOneByOneFromHighAbove()
+    {
+        using var game = new FeverGame(level: 16);
+        game.RunToPlay();
+        string? firstTitle = null;
+        game.Events.OnFeverModeStarted.Register(() => firstTitle = "started");
+        double opened = double.NaN;
+        game.Events.OnFeverModeStageStarted.Register(() => opened = game.Scene.Time.TimeAsDouble);
+        var manager = new FeverPlay(game).Enter();
+        double entered = game.Scene.Time.TimeAsDouble;
+        Assert.True(game.Host.RunUntil(() => firstTitle != null, 1));
+        Assert.Equal("Fever Mode", manager.text.Value);
+
+        var stage = manager.stageControllers[0];
+        var drops = new List<(double At, Vector3 Where)>();
+        var seen = new HashSet<SoftbodyController>();
+        game.Host.RunUntil(() =>
+        {
+            foreach (var body in stage.softbodyControllers)
+                if (body.isActive && seen.Add(body)) drops.Add((game.Scene.Time.TimeAsDouble, body.Transform.Position - stage.Transform.Position));
+            return drops.Count == stage.softbodyControllers.Count && drops.Count > 0;
+        }, 12);
+
+        Assert.InRange(opened - entered, 3.2, 3.45);
+        Assert.True(Korvo.SystemContainer.InputSystem.canTakeInput, "input is back once the stage opens");
+        Assert.Equal([0.5, 2.0], drops.Select(d => Math.Round(d.At - opened, 1)));
+        foreach (var (_, where) in drops)
+        {
+            Assert.InRange(where.X, -0.55f, 0.55f);
+            Assert.InRange(where.Y, 16.8f, 17.2f);
+        }
+        Assert.True(game.Host.RunUntil(() => manager.counterText.GameObject.ActiveSelf, 4));
+        Assert.InRange(game.Scene.Time.TimeAsDouble - opened, 2.4, 2.7);
+        Assert.Equal("40", manager.counterText.Value);
+        Assert.False(manager.stageControllers[1].GameObject.ActiveSelf, "later stages wait put away");
+    }
+
+    [Fact]
+    public void ReleasedPressWeighsFortyAndFrozenBodiesKeepTheirShapeWithoutPhysics()
+    {
+        using var game = new FeverGame(level: 16);
+        game.RunToPlay();
+        var play = new FeverPlay(game);
+        var manager = play.Enter();
+        var rock = manager.stageControllers[0].PressRock!;
+        rock.Mass = 3;
+        play.SolveCurrentStage();
+        var bodies = manager.stageControllers[0].softbodyControllers.ToList();
+        Assert.True(game.Host.RunUntil(() => !rock.IsKinematic, 10), "the press was never released");
+        Assert.Equal(40f, rock.Mass);
+        play.RunToStageWon(1);
+        Assert.True(rock.IsKinematic);
+        game.Host.RunFrames(2);
+        foreach (var body in bodies)
+        {
+            Assert.True(body.IsDestroyed, "the controller goes");
+            Assert.Empty(body.GameObject.GetComponentsInChildren<Rigidbody2D>());
+            Assert.NotNull(body.GameObject.GetComponent<SkinnedMeshRenderer>());
+        }
+        var before = bodies.Select(b => b.GameObject.GetComponentsInChildren<SoftbodyJoint>()[0].Transform.Position).ToList();
+        game.Host.RunGameSeconds(2);
+        Assert.Equal(before, bodies.Select(b => b.GameObject.GetComponentsInChildren<SoftbodyJoint>()[0].Transform.Position));
+    }
+
+    [Fact]
+    public void ACashStackIsGoneTenSecondsAfterItAppears()
+    {
+        using var game = new FeverGame(level: 16);
+        game.RunToPlay();
+        var manager = new FeverPlay(game).Enter();
+        int Stacks() => game.Scene.FindAll<CashStackLook>().Count(s => s.GameObject.ActiveInHierarchy);
+        manager.moneyBoxController.SpawnSingleMoneyStack();
+        game.Host.RunFrames(2);
+        Assert.Equal(1, Stacks());
+        game.Host.RunGameSeconds(9.8);
+        Assert.Equal(1, Stacks());
+        game.Host.RunGameSeconds(0.4);
+        Assert.Equal(0, Stacks());
+    }
+
+    [Fact]
+    public void LeavingWhileStacksFallStopsEverythingRemovesTheMoneyBoxAndGivesInputBack()
+    {
+        using var game = new FeverGame(level: 16);
+        game.RunToPlay();
+        var play = new FeverPlay(game);
+        var manager = play.Enter();
+        play.SolveCurrentStage();
+        Assert.True(game.Host.RunUntil(() => game.Shown(manager.totalReward), 20), "no stack fell");
+        Assert.False(Korvo.SystemContainer.InputSystem.canTakeInput);
+
+        game.Click(game.Game.Interface.FinishFeverButton);
+        Assert.True(game.Host.RunUntil(() => game.Levels.CurrentLevelType == LevelSystem.LevelType.DefLevel && game.Levels.CurrentLevelController != null, 2));
+        Assert.True(manager.IsDestroyed);
+        Assert.Empty(game.Scene.FindAll<MoneyBoxController>());
+        Assert.Empty(game.Scene.FindAll<CashStackLook>());
+        Assert.DoesNotContain(game.Scene.FindAll<Canvas>(), c => c.Name == "FeverModeCanvas");
+        Assert.True(Korvo.SystemContainer.InputSystem.canTakeInput);
+        Assert.True(game.Shown(game.Game.UI.levelCounterTr!));
+        Assert.Equal(1, game.Levels.CurrentFeverLevel);
+        game.Host.RunGameSeconds(12);
+        Assert.Equal(16, game.Levels.CurrentLevel);
+    }
+}
