@@ -234,6 +234,72 @@ public class GiftBoxTests
         Assert.True(next.Shown(next.GiftBox.KeepItButton) && next.Shown(next.GiftBox.LoseItButton));
     }
 
+    [Fact]
+    public void LosingTheTrialBringsBackWhicheverSkinWasSelectedBeforeNotJustTheFirst()
+    {
+        using var t = WithGift(0.75f);
+        SetStage(t, CLASSIC, SkinStage.UNLOCKED);
+        SetStage(t, CANDY, SkinStage.SELECTED);
+        var box = t.GiftBox;
+        box.OpenGiftBox();
+        t.Host.RunGameSeconds(FILL_SECONDS + OPENING_SECONDS);
+        Assert.Equal(PASTEL, t.SelectedId);
+        Assert.Equal(CANDY, t.Records[t.Record.selectedMatIndexBeforeOffer].ID);
+
+        box.OpenGiftBox();
+        t.Host.RunGameSeconds(1.3);
+        t.Click(box.LoseItButton!);
+
+        Assert.Equal(CANDY, t.SelectedId);
+        Assert.Equal(SkinStage.UNLOCKED, t.Stage(CLASSIC));
+        Assert.Equal(SkinStage.LOCKED, t.Stage(PASTEL));
+    }
+
+    [Fact]
+    public void AReopenedOfferPreviewsItsOwnSkinAndShowsOnlyTheChoice()
+    {
+        using var t = WithGift(0.5f);
+        SetStage(t, CLASSIC, SkinStage.UNLOCKED);
+        SetStage(t, CANDY, SkinStage.SELECTED);
+        t.Record.OfferedSkin = t.GiftBox.materials.IndexOf(t.Entry(CANDY)) + 1;
+        var box = t.GiftBox;
+
+        box.OpenGiftBox();
+        t.Host.RunGameSeconds(0.4);
+        Assert.Same(t.Shop.Skins[CANDY].storeImage, box.SkinPreviewImage!.Picture);
+        Assert.True(t.Shown(box.SkinPreviewPanel) && t.Shown(box.TrialCaption) && t.Shown(box.KeepItButton));
+        Assert.False(t.Shown(box.LoseItButton) || t.Shown(box.FilledGiftBox) || t.Shown(box.Shadow)
+            || t.Shown(box.FreeFillButton) || t.Shown(box.NoThanksButton) || t.Shown(box.NewSkinUnlockedText));
+        Assert.Equal(0.5f, t.Record.GiftPercent);
+        t.Host.RunGameSeconds(0.9);
+        Assert.True(t.Shown(box.LoseItButton));
+    }
+
+    [Fact]
+    public void AFillAfterALostTrialShowsTheBoxAndNoneOfTheOffer()
+    {
+        using var t = Offered();
+        var box = t.GiftBox;
+        box.OpenGiftBox();
+        t.Host.RunGameSeconds(1.3);
+        t.Click(box.LoseItButton!);
+
+        box.OpenGiftBox();
+        t.Host.RunGameSeconds(FILL_SECONDS + 0.6);
+        Assert.True(t.Shown(box.FilledGiftBox) && t.Shown(box.Shadow) && t.Shown(box.FreeFillButton) && t.Shown(box.NoThanksButton));
+        Assert.False(t.Shown(box.SkinPreviewPanel) || t.Shown(box.BoxTop) || t.Shown(box.BoxTopless)
+            || t.Shown(box.KeepItButton) || t.Shown(box.LoseItButton) || t.Shown(box.TrialCaption));
+        Assert.Equal(0.25f, t.Record.GiftPercent);
+    }
+
+    private static void SetStage(SkinBench t, int skinId, int stage)
+    {
+        int i = t.Records.FindIndex(r => r.ID == skinId);
+        var r = t.Records[i];
+        r.currentStage = stage;
+        t.Records[i] = r;
+    }
+
     /// <summary>A bench whose gift box has just put the second skin on trial (one restart done).</summary>
     private static SkinBench Offered(AdMode ads = AdMode.Finish)
     {
