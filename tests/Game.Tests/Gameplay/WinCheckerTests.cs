@@ -67,6 +67,26 @@ public class WinCheckerTests
     }
 
     [Fact]
+    public void AnnouncingTheEmptyQueueAgainRestartsTheCycleInsteadOfRunningASecondOne()
+    {
+        using var f = new WinField();
+        f.AddShelf();
+        var bodies = BodiesInside(f);
+        var poking = PlayBodies.SpawnLive(f.Scene, SoftbodyType.Single_Square, new Vector2(0, WinField.SHELF_TOP + 0.6f));
+        PlayBodies.Settle(f.Host, bodies: [.. bodies, poking]);
+
+        f.StartChecking();
+        f.Run(0.35);
+        float restart = f.StartChecking();
+        f.Entries.Clear();
+        f.Run(4);
+
+        Assert.True(f.Entries.Count >= 6, $"the body enters once a cycle, {f.Entries.Count} entries");
+        Assert.InRange(f.Entries[0] - restart, 0.1f, 0.1f + 2 * FRAME);
+        Assert.All(f.Entries.Zip(f.Entries.Skip(1)), e => Assert.InRange(e.Second - e.First, 0.55f, 0.65f + FRAME));
+    }
+
+    [Fact]
     public void WallBodiesAndCollidersWithoutJointsNeverBreakTheClearState()
     {
         using var f = new WinField();
