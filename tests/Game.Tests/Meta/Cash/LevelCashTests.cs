@@ -21,6 +21,20 @@ public class LevelCashTests
         Assert.Equal(cash, field.Currency.GetEarnedCash());
     }
 
+    [Theory]
+    [InlineData(9.999f, 500)]
+    [InlineData(10.01f, 499)]    // just past the fast win: by the formula, rounded down
+    [InlineData(12.5f, 400)]     // exactly on a whole amount
+    [InlineData(12.500004f, 400)] // a frame time a few microseconds over still pays the whole amount
+    [InlineData(12.502f, 399)]   // two thousandths over (399.94) do not
+    [InlineData(16.0f, 312)]     // 312.5 rounds down
+    [InlineData(49.99f, 100)]
+    [InlineData(50.01f, 100)]    // the time is capped at 50 s
+    public void TheCashFormulaRoundsDownButForgivesAFrameTimeJustOverAWholeAmount(float seconds, int cash)
+    {
+        Assert.Equal(cash, KorvoGames.Meta.Cash.GummoraCurrencyManager.CashForPlayTime(seconds));
+    }
+
     [Fact]
     public void TheClockRestartsWithEveryLevelLoadAndAWinReplacesTheEarlierAmount()
     {
