@@ -26,6 +26,9 @@ public sealed class KorvoEvent : ITemplateValue, IFailureLogged, IListenable<Act
     /// <summary>Removes the first equal listener; one that is not registered is ignored.</summary>
     public void UnRegister(Action listener) => actions.UnRegister(listener);
 
+    /// <summary>The listeners registered now, in call order.</summary>
+    internal Action[] Listeners => actions.Snapshot;
+
     /// <summary>
     /// Calls, in registration order, the listeners registered when the raise began; one registered or removed
     /// during the raise counts from the next raise. A listener that throws is logged with the event's name and the

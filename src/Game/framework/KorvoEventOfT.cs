@@ -23,6 +23,9 @@ public sealed class KorvoEvent<T> : ITemplateValue, IFailureLogged, IListenable<
     /// <summary>Removes the first equal listener; one that is not registered is ignored.</summary>
     public void UnRegister(Action<T> listener) => actions.UnRegister(listener);
 
+    /// <summary>The listeners registered now, in call order.</summary>
+    internal Action<T>[] Listeners => actions.Snapshot;
+
     /// <summary>Calls the listeners registered when the raise began with <paramref name="eventData"/>, in order.</summary>
     public void Invoke(T eventData)
     {

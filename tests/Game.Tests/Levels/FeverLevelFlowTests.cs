@@ -43,6 +43,33 @@ public class FeverLevelFlowTests
     }
 
     [Fact]
+    public void TheFeverLevelComesBehindTheFadeReplacesTheOldLevelAndAnnouncesItsLoad()
+    {
+        using var game = new TestGame();
+        var levels = game.Game.Systems.LevelSystem;
+        levels.levelExecutioner = RecordingLevel.Order("N1");
+        levels.feverLevelExecutioner = RecordingLevel.Order("F1");
+        game.RunToPlay();
+        var normal = levels.CurrentLevelController!;
+        int unloads = 0, loads = 0;
+        var typeWhenLoaded = LevelSystem.LevelType.DefLevel;
+        game.Events.OnLevelUnload.Register(() => unloads++);
+        game.Events.OnLevelLoaded.Register(() => { loads++; typeWhenLoaded = levels.CurrentLevelType; });
+
+        double asked = game.Now;
+        levels.LoadFeverLevel();
+        Assert.True(game.Host.RunUntil(() => levels.CurrentLevelController is { Name: "F1" }, 2));
+        double swapped = game.Now;
+
+        Assert.InRange(swapped - asked, LevelSystem.FADE_IN, LevelSystem.FADE_IN + 0.1);
+        Assert.True(normal.IsDestroyed, "the normal level is unloaded");
+        Assert.Equal(1, unloads);
+        Assert.Equal(1, loads);
+        Assert.Equal(LevelSystem.LevelType.FeverLevel, typeWhenLoaded);
+        Assert.Single(game.Scene.FindAll<LevelController>());
+    }
+
+    [Fact]
     public void SetUpStepsRunInOrderAndNoUnloadIsAnnouncedBeforeTheFirstLevel()
     {
         using var game = new TestGame();
