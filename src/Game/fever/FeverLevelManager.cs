@@ -4,6 +4,7 @@ using KorvoGames.Fever.Layout;
 using KorvoGames.Fever.MoneyBox;
 using KorvoGames.Fever.Stages;
 using KorvoGames.Gameplay;
+using KorvoGames.Services.Ads;
 using KorvoGames.UI;
 using Squishbox.Engine;
 
@@ -41,8 +42,8 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager, I
     public Routine? secondChangeCor;
     public GameObject? secondChangeButton;
 
-    public const string SECOND_CHANCE_PLACEMENT = "RW_Fever_Mode_Second_Change";
-    public const string DOUBLE_PLACEMENT = "RW_Fever_Mode_Double_Currency";
+    public const string SECOND_CHANCE_PLACEMENT = RewardedPlacements.FEVER_MODE_SECOND_CHANCE;
+    public const string DOUBLE_PLACEMENT = RewardedPlacements.FEVER_MODE_DOUBLE_CURRENCY;
     public const float STAGE_REWARD_ABOVE_LINE = 0.5f;
 
     private static readonly Color Clear = new(1, 1, 1, 0);

@@ -1,6 +1,7 @@
 using KorvoGames.Levels;
 using KorvoGames.Persistence;
 using KorvoGames.Services;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Fever.MoneyBox;
@@ -14,7 +15,7 @@ namespace KorvoGames.Fever.MoneyBox;
 /// </summary>
 public sealed partial class MoneyBoxUIManager : Component
 {
-    public const string PLAY_FEVER_PLACEMENT = "RW_Play_FeverMode";
+    public const string PLAY_FEVER_PLACEMENT = RewardedPlacements.PLAY_FEVER_MODE;
 
     public GameObject? MoneyBoxUIPanel;
     public GameObject? UICounter;

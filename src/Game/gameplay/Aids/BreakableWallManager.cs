@@ -1,4 +1,5 @@
 using KorvoGames.Persistence;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Gameplay.Aids;
@@ -11,7 +12,7 @@ namespace KorvoGames.Gameplay.Aids;
 /// </summary>
 public sealed class BreakableWallManager : Component
 {
-    public const string PLACEMENT = "RW_Break_Wall";
+    public const string PLACEMENT = RewardedPlacements.BREAK_WALL;
 
     public float currentPrice = float.PositiveInfinity;
     public readonly List<BreakableWall> walls = new();

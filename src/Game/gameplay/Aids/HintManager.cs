@@ -1,5 +1,6 @@
 using System.Collections;
 using KorvoGames.Persistence;
+using KorvoGames.Services.Ads;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 
@@ -13,7 +14,7 @@ namespace KorvoGames.Gameplay.Aids;
 /// </summary>
 public sealed class HintManager : Component
 {
-    public const string PLACEMENT = "RW_Hint";
+    public const string PLACEMENT = RewardedPlacements.HINT;
 
     /// <summary>Seconds between the settled search and the button.</summary>
     public const float OFFER_DELAY = 4f;

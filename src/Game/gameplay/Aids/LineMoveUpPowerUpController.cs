@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Gameplay.Aids;
@@ -13,7 +14,7 @@ namespace KorvoGames.Gameplay.Aids;
 /// </summary>
 public sealed class LineMoveUpPowerUpController : Component
 {
-    public const string PLACEMENT = "RW_Line_Up";
+    public const string PLACEMENT = RewardedPlacements.LINE_UP;
     public const float OFFER_DELAY = 10f;
     public const int FIRST_LEVEL = 3;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using KorvoGames.Levels;
 using KorvoGames.Persistence;
+using KorvoGames.Services.Ads;
 using Squishbox.Engine;
 
 namespace KorvoGames.Gameplay.Aids;
@@ -12,7 +13,7 @@ namespace KorvoGames.Gameplay.Aids;
 /// </summary>
 public sealed class SkipLevelButtonController : Component
 {
-    public const string PLACEMENT = "RW_Skip_Level";
+    public const string PLACEMENT = RewardedPlacements.SKIP_LEVEL;
 
     /// <summary>Seconds of a normal level before the button shows.</summary>
     public const float OFFER_DELAY = 20f;

@@ -1,4 +1,8 @@
+using KorvoGames.Fever;
 using KorvoGames.Fever.MoneyBox;
+using KorvoGames.Gameplay.Aids;
+using KorvoGames.Gameplay.Autoplay;
+using KorvoGames.Levels;
 using KorvoGames.Meta.GiftBox;
 using KorvoGames.Meta.Skins;
 using KorvoGames.Persistence;
@@ -8,6 +12,7 @@ using KorvoGames.Services.Analytics;
 using KorvoGames.Tests.Services.Ads;
 using Squishbox.Engine;
 using Xunit.Abstractions;
+using LevelType = KorvoGames.Levels.LevelSystem.LevelType;
 
 namespace KorvoGames.Tests.Services.Analytics;
 
@@ -17,11 +22,6 @@ namespace KorvoGames.Tests.Services.Analytics;
 /// </summary>
 public class AnalyticsCatalogueTests(ITestOutputHelper output)
 {
-    private const string AIDS = "sent by the in-level aids, which are being built";
-    private const string FEVER = "sent by the fever stages and payout, which are being built";
-    private const string NO_FEVER_LEVEL = "sent in and out of a fever level, and none ships yet";
-
-    private static bool FeverLevelsShip => KorvoGames.Levels.Building.LevelLibrary.Shipped.Fever?.LevelGroups.Any(g => g.Levels.Count > 0) == true;
 
     /// <summary>
     /// Entries no feature sends yet, with why. One that shows up in the run is reported in the test's output as
@@ -31,27 +31,13 @@ public class AnalyticsCatalogueTests(ITestOutputHelper output)
 
     private static Dictionary<string, string> PendingEntries()
     {
-        var pending = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            [AnalyticsCatalogue.FEVER_LEVEL_COMPLETED] = FEVER,
-        };
+        var pending = new Dictionary<string, string>(StringComparer.Ordinal);
         void Placement(string placement, string why)
         {
             pending[RewardedPlacements.Started(placement)] = why;
             pending[RewardedPlacements.Skipped(placement)] = why;
             pending[RewardedPlacements.Finished(placement)] = why;
         }
-        if (!FeverLevelsShip)
-        {
-            pending[AnalyticsCatalogue.FEVER_LEVEL_STARTED] = NO_FEVER_LEVEL;
-            pending[AnalyticsCatalogue.FEVER_LEVEL_SKIPPED] = NO_FEVER_LEVEL;
-        }
-        Placement(RewardedPlacements.HINT, AIDS);
-        Placement(RewardedPlacements.LINE_UP, AIDS);
-        Placement(RewardedPlacements.SKIP_LEVEL, AIDS);
-        Placement(RewardedPlacements.BREAK_WALL, AIDS);
-        Placement(RewardedPlacements.FEVER_MODE_DOUBLE_CURRENCY, FEVER);
-        Placement(RewardedPlacements.FEVER_MODE_SECOND_CHANCE, FEVER);
         Placement(RewardedPlacements.CONTINUE_FEVER_MODE, "the continue offer between fever stages is never started by a stage");
         return pending;
     }
@@ -110,10 +96,11 @@ public class AnalyticsCatalogueTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The real game from level 9, played by the built-in player with adverts that finish, and the player's
-    /// own taps on the advert offers outside the level: free cash and an advert skin in the shop, the gift box's
-    /// fill and keep offers, the money box into the fever level and out of it by its finish button. Then loads of
-    /// the levels that carry attribution tokens.
+    /// The real game from level 9, played by the built-in player with adverts that finish, and the player's own
+    /// presses on every advert offer: free cash and an advert skin in the shop, the gift box's fill and keep, the
+    /// hint, the line move-up, the skip of level 10, the money box into the fever mode (played to its end once,
+    /// and once left alone until the second chance, then left by the finish button), a breakable wall. Then loads
+    /// of the levels that carry attribution tokens.
     /// </summary>
     private sealed class ScriptedRun : IDisposable
     {
@@ -151,29 +138,69 @@ public class AnalyticsCatalogueTests(ITestOutputHelper output)
             var giftBox = Scene.FindAll<GiftBoxController>(includeInactive: true).First();
             Advert(giftBox.OnMoreFreeFill);
             Advert(giftBox.KeepIt);
+            Advert(Find<HintManager>().GiveHint);
+            Advert(Find<LineMoveUpPowerUpController>().OnPlayerTapPowerUp);
 
-            Assert.True(Host.RunFramesUntil(() => Game.LoadedLevel == 10, 30 * 600), "the built-in player never won level 9");
-            // The interstitial of the load comes a frame later; the money box waits for it to close.
+            WaitForLevel(10, "the built-in player never won level 9");
+            Advert(Find<SkipLevelButtonController>().OnButtonPressed);
+            WaitForLevel(11, "the skipped level 10 never led to level 11");
+
+            // Into the fever mode through the money box's advert, played to its end by the built-in player.
+            Advert(Find<MoneyBoxUIManager>().OnMoneyBoxUIClicked);
+            WaitFor(() => Levels.CurrentLevelType == LevelType.FeverLevel, 30 * 10, "the money box never opened the fever level");
+            WaitFor(() => Levels.CurrentLevelType == LevelType.DefLevel && Game.LoadedLevel == 11, 30 * 600, "the fever mode never ended");
+
+            // Again, with nobody playing: the clock runs out, the second chance is taken, then the finish button leaves.
+            WaitForNoAdvert();
+            Advert(Find<MoneyBoxUIManager>().OnMoneyBoxUIClicked);
+            WaitFor(() => Levels.CurrentLevelType == LevelType.FeverLevel, 30 * 10, "the money box never opened the fever level again");
+            var player = Find<AutoplayPlayer>().GameObject;
+            player.SetActive(false);
+            var fever = Find<FeverLevelManager>();
+            WaitFor(() => fever.secondChangeButton is { ActiveSelf: true }, 30 * 120, "no second chance was offered");
+            Advert(fever.GiveSecondChange);
+            Game.UI.OnFinishFeverButton();
+            WaitFor(() => Levels.CurrentLevelType == LevelType.DefLevel && Game.LoadedLevel == 11, 30 * 10, "the finish button never left the fever level");
+            player.SetActive(true);
+
+            // A level with a breakable wall, broken through its advert.
+            Load(WALL_LEVEL);
+            var walls = Find<BreakableWallManager>();
+            Advert(() => walls.TryBreakWall(Scene.FindAll<BreakableWall>().First()));
+
+            foreach (int level in AnalyticsCatalogue.AttributionLevels.Skip(1)) Load(level);
+        }
+
+        private const int WALL_LEVEL = 17;
+
+        private LevelSystem Levels => Game.Systems.LevelSystem;
+
+        private T Find<T>() where T : class =>
+            Scene.FindAll<T>(includeInactive: true).FirstOrDefault() ?? throw new Xunit.Sdk.XunitException(typeof(T).Name + " is not in the scene");
+
+        private void WaitFor(Func<bool> condition, int frames, string what) => Assert.True(Host.RunFramesUntil(condition, frames), what);
+
+        private void WaitForLevel(int level, string what)
+        {
+            WaitFor(() => Game.LoadedLevel == level, 30 * 600, what);
+            WaitForNoAdvert();
+        }
+
+        /// <summary>Loads <paramref name="level"/> as a restart of it would.</summary>
+        private void Load(int level)
+        {
+            WaitForNoAdvert();
+            Levels.CurrentLevel = level;
+            Levels.RestartLevel();
+            WaitForLevel(level, $"level {level} never loaded");
+        }
+
+        /// <summary>Lets the interstitial a level load may bring come and close.</summary>
+        private void WaitForNoAdvert()
+        {
             Host.RunFrames(2);
-            Assert.NotNull(Scene.AdMediation().Shown);
-            Advert(() => { });
-            Advert(() => Scene.FindFirst<MoneyBoxUIManager>()!.OnMoneyBoxUIClicked());
-            var levels = Game.Systems.LevelSystem;
-            if (FeverLevelsShip)
-            {
-                Assert.True(Host.RunFramesUntil(() => levels.CurrentLevelType == KorvoGames.Levels.LevelSystem.LevelType.FeverLevel, 30 * 10));
-                Host.RunFrames(10);
-                Game.UI.OnFinishFeverButton();
-                Assert.True(Host.RunFramesUntil(() => levels.CurrentLevelType == KorvoGames.Levels.LevelSystem.LevelType.DefLevel, 30 * 10));
-            }
-            else Assert.True(Game.Log.Contains("There is no fever level to load."));
-
-            foreach (int level in AnalyticsCatalogue.AttributionLevels.Skip(1))
-            {
-                levels.CurrentLevel = level;
-                levels.RestartLevel();
-                Assert.True(Host.RunFramesUntil(() => Game.LoadedLevel == level, 30 * 10));
-            }
+            WaitFor(() => Scene.AdMediation().Shown == null, 30 * 3, "an advert stayed on screen");
+            Host.RunFrames(3);
         }
 
         /// <summary>Asks for an advert as the offer's button would, and waits until it has closed and paid.</summary>
