@@ -25,6 +25,19 @@ public partial class LayeringTests
         Assert.True(!referenced.Contains("Aether.Physics2D"), $"{assembly} references Aether.Physics2D: bodies and joints go through Squishbox.Engine");
     }
 
+    [Theory]
+    [InlineData("Raylib_cs", "src/Engine/Backend/")]
+    [InlineData("nkast.Aether", "src/Engine/Physics/")]
+    public void InsideTheEngineEachLibraryIsNamedOnlyByItsAdapter(string library, string adapter)
+    {
+        var wrong = SourceFiles(Path.Combine(SourceRoot, "src", "Engine"))
+            .Where(f => !Relative(f).StartsWith(adapter, StringComparison.Ordinal) && File.ReadAllText(f).Contains(library, StringComparison.Ordinal))
+            .Select(f => $"{Relative(f)} names {library}: only {adapter} may; the rest of the engine goes through that adapter")
+            .ToList();
+
+        Assert.True(wrong.Count == 0, string.Join(Environment.NewLine, wrong));
+    }
+
     [Fact]
     public void GameAndTestNamespacesFollowTheirFolders()
     {
