@@ -25,7 +25,8 @@ public sealed class LevelStats(TextWriter output, TextWriter errors)
         var files = library.Templates.ToDictionary(static t => t.Value, static t => t.Key);
         var order = library.Normal;
         var list = new List<(int, string, LevelFile)>();
-        for (int i = 0; i < library.Templates.Count; i++)
+        int count = order.LevelGroups.SelectMany(static g => g.Levels).Distinct().Count();
+        for (int i = 0; i < count; i++)
         {
             string file = files[order.GetLevel(i)];
             list.Add((i + 1, file, LevelFileReader.Load(Path.Combine(LevelFiles.DefaultDirectory, file))));

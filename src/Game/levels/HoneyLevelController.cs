@@ -49,7 +49,7 @@ public class HoneyLevelController : LevelController
 
         yield return Wait.PhysicsStep;
 
-        SetSoftbodiesInitPos();
+        MoveToTargets(GameObject, softbodies);
         yield return Wait.PhysicsStep;
 
         foreach (var body in softbodies)
@@ -65,10 +65,13 @@ public class HoneyLevelController : LevelController
         GameObject.GetComponentInChildren<WinChecker>()?.OnAllSoftbodiesOnPlayGround();
     }
 
-    /// <summary>Each non-wall body, in list order, takes the first unused target of its type; one without a target stays put.</summary>
-    private void SetSoftbodiesInitPos()
+    /// <summary>
+    /// Each non-wall body, in list order, takes the first unused target of its type among the level's descendants
+    /// (hierarchy order); one without a target stays put. Rope levels start their bodies the same way.
+    /// </summary>
+    internal static void MoveToTargets(GameObject level, List<SoftbodyController> softbodies)
     {
-        var targets = GameObject.GetComponentsInChildren<HoneyLevelSoftbodyTarget>();
+        var targets = level.GetComponentsInChildren<HoneyLevelSoftbodyTarget>();
         foreach (var body in softbodies)
         {
             if (body.isWall) continue;

@@ -47,21 +47,27 @@ public class DesktopRunTests
         Assert.Equal(2, save.RootElement.GetProperty("currentLevel").GetInt32());
     }
 
-    /// <summary>Every shipped level can be won by playing it through the pointer, as the command line does it.</summary>
-    [Theory]
-    [MemberData(nameof(ShippedLevelNumbers.Cases), MemberType = typeof(ShippedLevelNumbers))]
-    public void TheBuiltInPlayerWinsEveryShippedLevel(int number)
+    /// <summary>
+    /// Every shipped level is won by the built-in player through the pointer, each run exactly as the command line
+    /// "--headless --autoplay --quit-on-win --level N" asks, in a process of its own and many at a time.
+    /// </summary>
+    [Fact]
+    public void TheBuiltInPlayerWinsEveryShippedLevel()
     {
         using var dir = new TempDataDirectory();
+        var numbers = ShippedLevelNumbers.All.ToList();
         // Adverts that finish by themselves let the player break the walls a level's solution needs.
-        var (exit, output, _) = Run("--data-dir", dir.Path, "--headless", "--autoplay", "--quit-on-win",
-            "--level", number.ToString(), "--max-seconds", "240", "--ads", "finish", "--ad-seconds", "0.1");
-        Assert.Equal(GameRunner.EXIT_OK, exit);
-        using var json = JsonDocument.Parse(output);
-        Assert.Equal(number, json.RootElement.GetProperty("level").GetInt32());
-        Assert.True(json.RootElement.GetProperty("won").GetBoolean(), $"level {number} was not won: {output}");
-        using var save = JsonDocument.Parse(File.ReadAllText(dir.SaveFile));
-        Assert.Equal(number + 1, save.RootElement.GetProperty("currentLevel").GetInt32());
+        var runs = numbers.Select(n => (IReadOnlyList<string>)["--headless", "--autoplay", "--quit-on-win", "--level", n.ToString(),
+            "--max-seconds", "240", "--ads", "finish", "--ad-seconds", "0.1", "--data-dir", Path.Combine(dir.Path, n.ToString())]).ToList();
+        var outcomes = ChildRun.RunAll(runs);
+        var lost = numbers.Where((n, i) => outcomes[i].Exit != GameRunner.EXIT_OK || !outcomes[i].Won)
+            .Select(n => $"level {n}: {outcomes[numbers.IndexOf(n)].Output.Trim()}").ToList();
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
+        foreach (int n in numbers)
+        {
+            using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, n.ToString(), "SavedData", ".json")));
+            Assert.Equal(n + 1, save.RootElement.GetProperty("currentLevel").GetInt32());
+        }
     }
 
     [Fact]

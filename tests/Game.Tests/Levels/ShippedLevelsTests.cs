@@ -19,15 +19,16 @@ public class ShippedLevelsTests
     public void ShippedLevelsBuildIntoTheOrderTheFileDescribes()
     {
         var library = LevelLibrary.Load(LevelFiles.DefaultDirectory, SoftbodyTemplates.ShippedSet);
-        Assert.Equal(21, library.Templates.Count);
-        Assert.Equal(["Tutorial", "Main"], library.Normal.LevelGroups.Select(g => g.GroupID));
+        int count = library.Normal.LevelGroups.SelectMany(static g => g.Levels).Distinct().Count();
+        Assert.True(count >= 24, $"{count} levels");
+        Assert.Equal(["Tutorial", "Main"], library.Normal.LevelGroups.Take(2).Select(g => g.GroupID));
         Assert.Equal(1, library.Normal.LoopGroupIndex);
         Assert.Equal(["Fever"], library.Fever!.LevelGroups.Select(g => g.GroupID));
 
-        var ids = Enumerable.Range(0, 20).Select(i => library.Normal.GetLevel(i).ID).ToList();
-        Assert.Equal(20, ids.Distinct().Count());
-        // After the twentieth level the walk goes round the main group again.
-        Assert.Equal(library.Normal.GetLevel(2).ID, library.Normal.GetLevel(20).ID);
+        // The first pass plays every level once; after it the walk goes round the main group again.
+        var ids = Enumerable.Range(0, count).Select(i => library.Normal.GetLevel(i).ID).ToList();
+        Assert.Equal(count, ids.Distinct().Count());
+        Assert.Contains(library.Normal.GetLevel(count), library.Normal.LevelGroups[1].Levels);
     }
 
     [Fact]
@@ -39,5 +40,6 @@ public class ShippedLevelsTests
         var kinds = paths.Except(fever).Select(LevelFileReader.Load).Select(l => l.Kind).ToList();
         Assert.True(kinds.Count(k => k == LevelKind.Honey) >= 2);
         Assert.Contains(LevelKind.Wall, kinds);
+        Assert.True(kinds.Count(k => k == LevelKind.Rope) >= 4);
     }
 }

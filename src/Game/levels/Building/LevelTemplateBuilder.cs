@@ -58,6 +58,12 @@ public static class LevelTemplateBuilder
                 Gameplay.Aids.BreakableWallBuilder.Build(editingScene, breakable.Transform, i, level.BreakableWalls[i]);
         }
 
+        if (level.Ropes.Count > 0)
+        {
+            var ropes = editingScene.CreateObject("Ropes", root.Transform);
+            for (int i = 0; i < level.Ropes.Count; i++) RopeBuilder.Build(editingScene, ropes.Transform, i, level.Ropes[i]);
+        }
+
         WatchedAreaBuilder.Build(editingScene, root.Transform, level.Container, level.WatchedArea);
         if (level.Tutorial is { } tutorial) TutorialBuilder.Build(editingScene, root.Transform, tutorial);
         return controller;
@@ -70,6 +76,7 @@ public static class LevelTemplateBuilder
             LevelKind.Bomb => root.AddComponent<BombLevelController>(),
             LevelKind.Wall => root.AddComponent<WallLevelController>(),
             LevelKind.Honey => root.AddComponent<HoneyLevelController>(),
+            LevelKind.Rope => root.AddComponent<RopeLevelController>(),
             LevelKind.Test => root.AddComponent<TestLevel>(),
             _ => root.AddComponent<LevelController>(),
         };

@@ -20,6 +20,9 @@ public enum LevelKind
 
     /// <summary>"test": a development level named after its test id.</summary>
     Test,
+
+    /// <summary>"rope": bodies hang on ropes, placed straight into the container, lifted and let fall together.</summary>
+    Rope,
 }
 
 /// <summary>
@@ -53,6 +56,12 @@ public sealed record LevelFile(
 {
     /// <summary>Brick walls the player may break; none unless the file has "breakableWalls".</summary>
     public IReadOnlyList<BreakableWallLayout> BreakableWalls { get; init; } = [];
+
+    /// <summary>Rope levels: the ropes, in their template pose around the bodies' starting places.</summary>
+    public IReadOnlyList<RopeLayout> Ropes { get; init; } = [];
+
+    /// <summary>The level places its bodies straight into the container instead of queueing them.</summary>
+    public bool PlacesDirectly => Kind is LevelKind.Honey or LevelKind.Rope;
 }
 
 /// <summary>Which hint the pointing hand shows.</summary>

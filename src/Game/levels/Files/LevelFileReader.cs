@@ -15,14 +15,17 @@ namespace KorvoGames.Levels.Files;
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls", "difficulty", "breather", TutorialReader.FIELD, BreakableWallReader.FIELD];
+    private static readonly string[] Fields = ["ID", "kind", "testId", "container", "watchedArea", "queue", "placeholders", "targets", "walls", "difficulty", "breather", TutorialReader.FIELD, BreakableWallReader.FIELD, RopeReader.FIELD];
+    /// <summary>Room over a rope level's container top, beside the lift, for the bodies hanging there (they start inside it).</summary>
+    private const float ROPE_HANG = 1.5f;
+
     private static readonly string[] PoseFields = ["type", "at", "angle"];
 
 
     private static readonly Dictionary<string, LevelKind> Kinds = new()
     {
         ["base"] = LevelKind.Base, ["bomb"] = LevelKind.Bomb, ["wall"] = LevelKind.Wall,
-        ["honey"] = LevelKind.Honey, ["test"] = LevelKind.Test,
+        ["honey"] = LevelKind.Honey, ["test"] = LevelKind.Test, ["rope"] = LevelKind.Rope,
     };
 
     /// <exception cref="LevelFileException">The file cannot be read or holds a bad field.</exception>
@@ -39,16 +42,17 @@ public static class LevelFileReader
         int id = r.Integer(r.Required(root, "ID", "document"), "ID");
         var kind = ReadKind(r, r.Required(root, "kind", "document"));
         var container = ReadContainer(r, r.Required(root, "container", "document"));
-        var area = ReadArea(r, root, container);
+        var area = ReadArea(r, root, container, kind);
 
         Vector2? queue = null;
-        if (kind != LevelKind.Honey) queue = r.Point(r.Required(root, "queue", "document"), "queue");
-        else if (r.Has(root, "queue", out _)) throw r.Fail("queue", "a honey level has no queue");
+        bool direct = kind is LevelKind.Honey or LevelKind.Rope;
+        if (!direct) queue = r.Point(r.Required(root, "queue", "document"), "queue");
+        else if (r.Has(root, "queue", out _)) throw r.Fail("queue", $"a {ReadKindName(kind)} level has no queue");
 
         var placeholders = ReadPoses(r, root, "placeholders", required: true);
         if (placeholders.Count == 0) throw r.Fail("placeholders", "a level needs at least one body");
         var targets = ReadPoses(r, root, "targets", required: kind == LevelKind.Honey);
-        if (kind != LevelKind.Honey && targets.Count > 0) throw r.Fail("targets", "only honey levels place bodies at targets");
+        if (!direct && targets.Count > 0) throw r.Fail("targets", "only honey and rope levels place bodies at targets");
         var walls = ReadPoses(r, root, "walls", required: false);
 
         string? testId = null;
@@ -63,8 +67,10 @@ public static class LevelFileReader
         var breakable = BreakableWallReader.Read(r, root, kind);
         var tutorial = TutorialReader.Read(r, root);
         return new LevelFile(source, id, kind, container, area, queue, placeholders, targets, walls, testId, difficulty, breather, tutorial)
-            { BreakableWalls = breakable };
+            { BreakableWalls = breakable, Ropes = RopeReader.Read(r, root, kind) };
     }
+
+    private static string ReadKindName(LevelKind kind) => Kinds.First(k => k.Value == kind).Key;
 
     private static LevelKind ReadKind(JsonFieldReader r, JsonElement e)
     {
@@ -84,10 +90,11 @@ public static class LevelFileReader
         return c;
     }
 
-    internal static WatchedAreaLayout ReadArea(JsonFieldReader r, JsonElement root, ContainerLayout container)
+    internal static WatchedAreaLayout ReadArea(JsonFieldReader r, JsonElement root, ContainerLayout container, LevelKind kind = LevelKind.Base)
     {
-        // Without a height the area reaches exactly as far above the container's top as it must.
-        float Reaching(float line) => container.Top + LevelLayoutCheck.AREA_REACH - line;
+        // Without a height the area reaches exactly as far above the container's top as it must; in a rope level
+        // also above the bodies hanging high over the box when the checker starts.
+        float Reaching(float line) => container.Top + (kind == LevelKind.Rope ? RopeCheck.LIFT + ROPE_HANG : LevelLayoutCheck.AREA_REACH) - line;
         if (!r.Has(root, "watchedArea", out var e)) return new WatchedAreaLayout(container.Top, Reaching(container.Top));
         r.Object(e, "watchedArea", "line", "height");
         float line = r.Has(e, "line", out var l) ? r.Number(l, "watchedArea.line") : container.Top;

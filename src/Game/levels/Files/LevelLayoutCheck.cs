@@ -47,12 +47,22 @@ public static class LevelLayoutCheck
 
         BreakableWallCheck.Check(level, solution, walls, Problem);
 
-        if (level.Kind == LevelKind.Honey)
+        if (level.Kind == LevelKind.Honey || (level.Kind == LevelKind.Rope && level.Targets.Count > 0))
         {
             var wanted = level.Placeholders.Select(p => p.Type).Order().ToList();
             var placed = level.Targets.Select(p => p.Type).Order().ToList();
             if (!wanted.SequenceEqual(placed))
-                Problem("targets", $"a honey level needs one target per body: bodies [{string.Join(", ", wanted)}], targets [{string.Join(", ", placed)}]");
+                Problem("targets", $"a {level.Kind.ToString().ToLowerInvariant()} level needs one target per body: bodies [{string.Join(", ", wanted)}], targets [{string.Join(", ", placed)}]");
+        }
+        RopeCheck.Check(level, targets.Count > 0 ? targets : solution, Problem);
+        if (level.Kind == LevelKind.Rope)
+        {
+            // The bodies hang high above the box when the checker starts; an area below them would pass at once.
+            float hanging = (targets.Count > 0 ? targets : solution).Select(static t => t.Item1.Max.Y).DefaultIfEmpty(c.Top).Max() + RopeCheck.LIFT + BodyFootprint.JOINT_MARGIN;
+            float areaTop = level.WatchedArea.Line + level.WatchedArea.Height;
+            if (areaTop < hanging - TOLERANCE)
+                Problem("watchedArea", $"reaches up to y {JsonFieldReader.Format(areaTop)}, below the bodies hanging up to y {JsonFieldReader.Format(hanging)} when the checker starts; " +
+                                       "they must fall through it, or the level is won before they land");
         }
         float reach = level.WatchedArea.Line + level.WatchedArea.Height - c.Top;
         if (reach < AREA_REACH - TOLERANCE)

@@ -16,15 +16,14 @@ internal static class FixtureLevel
         var template = LevelTemplateBuilder.Build(new Scene(), level, SoftbodyTemplates.ShippedSet);
         var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir.Path });
         before?.Invoke(game);
+        // Given before the first frame, the start's own load (behind its loading screen) loads the fixture.
         var levels = game.Systems.LevelSystem;
         levels.levelExecutioner = new LevelExecutioner
         {
             LoopGroupIndex = 0,
             LevelGroups = [new LevelGroup { GroupID = "Fixture", BatchLevelCount = 1, Levels = [template] }],
         };
-        Assert.True(game.Host.RunUntil(() => game.LoadedLevel > 0, 10));
-        levels.RestartLevel();
-        Assert.True(game.Host.RunUntil(() => levels.CurrentLevelController?.ID == level.ID, 5));
+        Assert.True(game.Host.RunUntil(() => !game.UI.openingPanel.GameObject.ActiveSelf && levels.CurrentLevelController?.ID == level.ID, 10));
         return game;
     }
 }
