@@ -33,7 +33,7 @@ public class LevelFileReaderTests
 
     [Theory]
     [InlineData("\"ID\": 7,", "\"ID\": 7.5,", "ID: expected a whole number, got 7.5")]
-    [InlineData("\"kind\": \"base\"", "\"kind\": \"rope\"", "kind: \"rope\" is not a level kind; expected one of base, bomb, wall, honey, test")]
+    [InlineData("\"kind\": \"base\"", "\"kind\": \"ropes\"", "kind: \"ropes\" is not a level kind; expected one of base, bomb, wall, honey, test, rope")]
     [InlineData("\"floor\": 1.5,", "", "container: the field \"floor\" is missing")]
     [InlineData("\"top\": 6", "\"top\": 1.6", "container: the inside must be at least 1 high (top above floor)")]
     [InlineData("\"queue\": [-3.5, -2.65],", "", "document: the field \"queue\" is missing")]
@@ -62,7 +62,7 @@ public class LevelFileReaderTests
         Assert.Contains("document: the field \"targets\" is missing", Assert.Throws<LevelFileException>(() => LevelFileReader.Parse(honey, "h.json")).Message);
 
         string withTargets = Good.Replace("\"queue\"", "\"targets\": [ { \"type\": \"L\", \"at\": [0, 8] } ], \"queue\"", StringComparison.Ordinal);
-        Assert.Contains("targets: only honey levels place bodies at targets",
+        Assert.Contains("targets: only honey and rope levels place bodies at targets",
                         Assert.Throws<LevelFileException>(() => LevelFileReader.Parse(withTargets, "b.json")).Message);
     }
 

@@ -27,7 +27,7 @@ public class ShippedLevelPlayTests
             int placeholders = level.GameObject.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>().Count;
             var bodies = level.GameObject.GetComponentsInChildren<SoftbodyController>().Where(b => !b.isWall).ToList();
             Assert.True(placeholders == bodies.Count, $"level {number} ({level.ID}): {bodies.Count} bodies for {placeholders} placeholders");
-            if (level is not HoneyLevelController)
+            if (level is not HoneyLevelController and not RopeLevelController)
                 Assert.Equal(bodies.Count, level.GetComponentInChildren<SelectionManager>()!.softbodies.Count);
         }
         Assert.DoesNotContain(game.Game.Log.Entries, e => e.Level >= LogLevel.Warning);
