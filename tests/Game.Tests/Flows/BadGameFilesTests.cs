@@ -70,7 +70,7 @@ public class BadGameFilesTests
         using var content = new ContentCopy();
         content.Write(SKINS, "{\"categories\": [\"Basic\"], \"skins\": []}");
         content.Edit(ORDER, t => t.Replace("\"BatchLevelCount\": 2", "\"BatchLevelCount\": 0", StringComparison.Ordinal)
-                                  .Replace("\"BatchLevelCount\": 14", "\"BatchLevelCount\": 2000000000", StringComparison.Ordinal)
+                                  .Replace("\"BatchLevelCount\": 18", "\"BatchLevelCount\": 2000000000", StringComparison.Ordinal)
                                   .Replace("\"04-t-on-top.json\"", "\"03-corner-step.json\"", StringComparison.Ordinal));
         var (exit, output, _) = Run(content.Path, "--validate-levels");
         Assert.Equal(GameRunner.EXIT_INVALID_LEVELS, exit);

@@ -27,7 +27,7 @@ public class RemoteLevelOrderTests
         var levels = game.Game.Systems.LevelSystem;
         Assert.Equal(102, levels.CurrentLevelController!.ID);
         Assert.Equal([102, 101, 202], Enumerable.Range(0, 3).Select(i => levels.levelExecutioner!.GetLevel(i).ID));
-        Assert.Equal(13, levels.levelExecutioner!.LevelGroups[1].BatchLevelCount);
+        Assert.Equal(17, levels.levelExecutioner!.LevelGroups[1].BatchLevelCount);
         Assert.DoesNotContain(game.Game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
