@@ -63,9 +63,9 @@ public static class AnalyticsCatalogue
             all.Add(new(AnalyticsKind.AttributionEvent, level.ToString(System.Globalization.CultureInfo.InvariantCulture), "AdSystem"));
         all.Add(new(AnalyticsKind.RemoteKey, GummoraAdShowManager.AD_FREQUENCY_KEY, "GummoraAdShowManager"));
         all.Add(new(AnalyticsKind.RemoteKey, GummoraAdShowManager.FIRST_INTER_LEVEL_KEY, "GummoraAdShowManager"));
-        all.Add(new(AnalyticsKind.RemoteKey, "Level_Rateus", "RateSystem"));
-        all.Add(new(AnalyticsKind.RemoteKey, "IsCoolDownSet", "money box"));
-        all.Add(new(AnalyticsKind.RemoteKey, "CoolDownDuration", "money box"));
+        all.Add(new(AnalyticsKind.RemoteKey, Rating.RateSystem.LEVEL_KEY, nameof(Rating.RateSystem)));
+        all.Add(new(AnalyticsKind.RemoteKey, "IsCoolDownSet", "MoneyBoxUIManager"));
+        all.Add(new(AnalyticsKind.RemoteKey, "CoolDownDuration", "MoneyBoxUIManager"));
         all.Add(new(AnalyticsKind.RemoteKey, Levels.Version.V1.KEY_TUT, "LevelConfig"));
         all.Add(new(AnalyticsKind.RemoteKey, Levels.Version.V1.KEY_MAIN, "LevelConfig"));
         return all;
