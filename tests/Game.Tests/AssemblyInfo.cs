@@ -3,4 +3,4 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 // A game test fails when the game logged an exception it did not expect.
-[assembly: KorvoGames.Tests.FailOnLoggedExceptions]
+[assembly: Squishbox.Testing.FailOnLoggedExceptions]

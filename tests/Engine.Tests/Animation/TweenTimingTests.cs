@@ -128,6 +128,7 @@ public class TweenTimingTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void TweenThatThrowsIsLoggedAndKilledWhileTheOthersGoOn()
     {
         var s = new TweenScene();

@@ -85,6 +85,7 @@ public class LifecycleTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void AnExceptionInOneComponentsFrameIsLoggedAndTheOthersStillRun()
     {
         var (scene, host) = TestScenes.Make();

@@ -107,6 +107,7 @@ public class RoutineTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void AThrowingRoutineIsLoggedAndStopped()
     {
         var (scene, host) = TestScenes.Make();

@@ -30,6 +30,7 @@ public class ServicesTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void TheLogDropsEntriesBelowItsMinimumButNeverExceptions()
     {
         var log = new Logger { Minimum = LogLevel.Error };

@@ -112,6 +112,7 @@ public class ScenePainterTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void ARendererThatThrowsIsLoggedAndTheFrameGoesOn()
     {
         var (scene, _) = SceneWithCamera();

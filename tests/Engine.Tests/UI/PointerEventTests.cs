@@ -115,6 +115,7 @@ public class PointerEventTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var ui = new UiKit();

@@ -3,13 +3,14 @@ using System.Reflection;
 using Squishbox.Engine;
 using Xunit.Sdk;
 
-namespace KorvoGames.Tests;
+namespace Squishbox.Testing;
 
 /// <summary>
-/// Fails a test at its end when a game it built logged an exception (a failing listener logs one too) and the test
-/// did not say it expects that with <see cref="ExpectsLoggedExceptionsAttribute"/>. The game logs and plays on;
-/// without this a fault inside a listener or a frame step passes unseen. Games built in a test class's constructor
-/// or in shared fixtures are not watched: build them in the test.
+/// Fails a test at its end when a scene or log it made logged an exception (a failing listener or component step
+/// logs one) and the test did not say it expects that with <see cref="ExpectsLoggedExceptionsAttribute"/>. The game
+/// and the engine log and play on; without this a fault inside a listener or a frame step passes unseen. Loggers
+/// made in a test class's constructor or in shared fixtures are not watched: make them in the test. Shared by the
+/// engine's and the game's tests.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class FailOnLoggedExceptionsAttribute : BeforeAfterTestAttribute
@@ -58,6 +59,6 @@ public sealed class LoggedExceptionWatch : ILogSink
     }
 }
 
-/// <summary>The test provokes exceptions that the game logs and plays on from, and checks them itself.</summary>
+/// <summary>The test provokes exceptions that are logged and played on from, and checks them itself.</summary>
 [AttributeUsage(AttributeTargets.Method | AttributeTargets.Class)]
 public sealed class ExpectsLoggedExceptionsAttribute : Attribute;
