@@ -45,6 +45,7 @@ public sealed partial class FeverLevelManager
         Fade(text, 1, 0, 0.5f);
         yield return Wait.Seconds(1f);
 
+        if (currentStagePassed) yield break;
         StartClock(stageTimes[0]);
         Events.ShowMoveUpUI.Invoke();
     }
@@ -60,7 +61,11 @@ public sealed partial class FeverLevelManager
     }
 
     /// <summary>Called by the current stage's win area once it has stayed clear: the stage is won.</summary>
-    public void OnStagePass() => StartRoutine(StagePassCor());
+    public void OnStagePass()
+    {
+        currentStagePassed = true;
+        StartRoutine(StagePassCor());
+    }
 
     private IEnumerator StagePassCor()
     {
@@ -129,13 +134,15 @@ public sealed partial class FeverLevelManager
         Fade(text, 1, 0, 0.5f);
         yield return Wait.Seconds(1f);
 
+        // A stage won before its clock started gets no clock: one started now would run on into the next stage.
+        if (currentStagePassed) yield break;
         Fade(counterText, 0, 1, 2f);
         FadeRing(0, 1, 2f);
         timerCor = StartRoutine(CounterCor(stageTimes[currentStage - 1]));
         yield return Wait.PhysicsStep;
 
         yield return Wait.Seconds(1f);
-        Events.ShowMoveUpUI.Invoke();
+        if (!currentStagePassed) Events.ShowMoveUpUI.Invoke();
     }
 
     public void IncreaseStage()

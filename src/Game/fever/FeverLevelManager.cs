@@ -42,6 +42,9 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager, I
     public Routine? secondChangeCor;
     public GameObject? secondChangeButton;
 
+    /// <summary>The current stage has been won; its opening sequence then starts no clock.</summary>
+    private bool currentStagePassed;
+
     public const string SECOND_CHANCE_PLACEMENT = RewardedPlacements.FEVER_MODE_SECOND_CHANCE;
     public const string DOUBLE_PLACEMENT = RewardedPlacements.FEVER_MODE_DOUBLE_CURRENCY;
     public const float STAGE_REWARD_ABOVE_LINE = 0.5f;
@@ -109,6 +112,7 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager, I
     /// <summary>Opens the current stage and makes its win area report to this manager.</summary>
     public void OpenCurrentStage()
     {
+        currentStagePassed = false;
         var stage = currentStageController!;
         stage.GameObject.SetActive(true);
         stage.OnStageInit();

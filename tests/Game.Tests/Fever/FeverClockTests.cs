@@ -7,11 +7,22 @@ namespace KorvoGames.Tests.Fever;
 
 public class FeverClockTests
 {
-    /// <summary>Nobody plays: stage 1's clock runs out and the ten-second second-chance offer follows.</summary>
+    /// <summary>
+    /// Nobody plays, and the first body dropped in floats where it was dropped, high in the watched area, so the
+    /// stage cannot win by itself: stage 1's clock runs out and the ten-second second-chance offer follows.
+    /// </summary>
     private static FeverLevelManager RunToTimesUp(FeverGame game)
     {
         game.RunToPlay();
         var manager = new FeverPlay(game).Enter();
+        var first = manager.stageControllers[0];
+        Assert.True(game.Host.RunUntil(() => first.softbodyControllers.Count > 0 && first.softbodyControllers[0].isActive, 10));
+        game.Host.RunFrames(3);
+        foreach (var rb in first.softbodyControllers[0].GameObject.GetComponentsInChildren<Rigidbody2D>())
+        {
+            rb.GravityScale = 0;
+            rb.Velocity = System.Numerics.Vector2.Zero;
+        }
         Assert.True(game.Host.RunUntil(() => manager.counterText.Value == "10", 60), "the clock never reached 10");
         Assert.Equal(FeverLevelManager.Red, manager.counterText.Color);
         Assert.Equal(FeverLevelManager.Red, manager.counterRing.Color);

@@ -6,7 +6,7 @@ namespace KorvoGames.Tests.Fever;
 public class FeverLevelFileTests
 {
     private const string Stage = """
-        { "container": { "left": -3, "right": 3, "floor": 1, "top": 3.1 }, "watchedArea": { "line": 2.5, "height": 6.6 },
+        { "container": { "left": -3, "right": 3, "floor": 1, "top": 3.1 }, "watchedArea": { "line": 2.5, "height": 15.5 },
           "placeholders": [ { "type": "Long_I", "at": [-1.35, 1.575] } ] PRESS }
         """;
 
@@ -47,6 +47,13 @@ public class FeverLevelFileTests
     {
         var level = FeverLevelFileReader.Parse(Level(press: press), "f.json");
         Assert.Contains(FeverLevelCheck.Check(level, Shapes()), p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AWatchedAreaBelowTheDropIsAProblem()
+    {
+        var level = FeverLevelFileReader.Parse(Level().Replace("\"height\": 15.5", "\"height\": 6.6"), "f.json");
+        Assert.Contains(FeverLevelCheck.Check(level, Shapes()), p => p.Contains("stages[0]: watchedArea: must reach up to y 17.5", StringComparison.Ordinal));
     }
 
     private static IReadOnlyList<KorvoGames.Softbody.Shapes.ShapeDefinition> Shapes() =>

@@ -115,4 +115,26 @@ public class FeverStageTests
         game.Host.RunGameSeconds(12);
         Assert.Equal(16, game.Levels.CurrentLevel);
     }
+
+    /// <summary>A stage won before its clock starts gets none: a clock started after the win would run on and end a later stage.</summary>
+    [Fact]
+    public void AStageWonBeforeItsClockStartsGetsNoClock()
+    {
+        using var game = new FeverGame(level: 16);
+        game.RunToPlay();
+        var play = new FeverPlay(game);
+        var manager = play.Enter();
+        play.SolveCurrentStage();
+        play.RunToStageWon(1);
+        Assert.True(game.Host.RunUntil(() => manager.currentStage == 2, 10));
+        game.Host.RunGameSeconds(1);
+        manager.OnStagePass();
+        Assert.True(game.Host.RunUntil(() => manager.currentStage == 3, 30), "the early win did not move on");
+        Assert.True(game.Host.RunUntil(() => manager.timerCor is { IsDone: false }, 10), "stage 3 got no clock");
+        var stageThreeClock = manager.timerCor;
+        game.Host.RunGameSeconds(20);
+        Assert.Same(stageThreeClock, manager.timerCor);
+        Assert.False(game.Shown(manager.secondChangeButton));
+        Assert.True(int.Parse(manager.counterText.Value) > 15, $"two clocks ran: it shows {manager.counterText.Value}");
+    }
 }

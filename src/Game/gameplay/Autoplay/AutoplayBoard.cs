@@ -62,6 +62,9 @@ internal sealed class AutoplayBoard
     public LevelController? Level { get; private set; }
 
     private GameObject? _root;
+
+    /// <summary>The level is played stage by stage, its bodies dropping in from high above by themselves.</summary>
+    public bool Staged => Level != null && _root != null && _root != Level.GameObject;
     public WinChecker? Checker { get; private set; }
     public IReadOnlyList<Slot> Slots => _slots;
 

@@ -13,6 +13,9 @@ public static class FeverLevelCheck
     /// <summary>How far above the drop height the press's lower edge must hang: the dropped bodies are about this tall.</summary>
     public const float PRESS_CLEARANCE = 1.5f;
 
+    /// <summary>How far above the drop height the watched area must reach: a body dropped in is inside it at once.</summary>
+    public const float DROP_CLEARANCE = 0.5f;
+
     /// <summary>Every problem found, each as "file: stages[i]: place: what is wrong".</summary>
     public static List<string> Check(FeverLevelFile level, IReadOnlyList<ShapeDefinition> shapes)
     {
@@ -25,6 +28,11 @@ public static class FeverLevelCheck
             var asLevel = new LevelFile(source, level.ID, LevelKind.Base, c, stage.WatchedArea,
                 new Vector2(c.Left, c.Floor - 10f), stage.Placeholders, [], [], null);
             problems.AddRange(LevelLayoutCheck.Check(asLevel, shapes));
+
+            float reach = stage.WatchedArea.Line + stage.WatchedArea.Height;
+            if (reach < FeverLevelFile.DROP_HEIGHT + DROP_CLEARANCE - 1e-4f)
+                problems.Add($"{source}: watchedArea: must reach up to y {JsonFieldReader.Format(FeverLevelFile.DROP_HEIGHT + DROP_CLEARANCE)} (it reaches {JsonFieldReader.Format(reach)}), " +
+                             "so each body breaks it from its drop on; lower, the stage can be won before all its bodies are in");
 
             var press = stage.Press;
             if (press.Position.X - press.Size.X / 2 < c.Left || press.Position.X + press.Size.X / 2 > c.Right)
