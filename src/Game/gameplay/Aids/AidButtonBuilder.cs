@@ -15,12 +15,12 @@ internal static class AidButtonBuilder
 
     public sealed record Parts(Button Button, GameObject AdIcon, GameObject PricePanel, Text PriceText);
 
-    public static Parts Build(Transform parent, string name, Color face, AidIconKind kind, Vector2 topRightOffset)
+    public static Parts Build(Transform parent, string name, Color face, AidIconKind kind, Vector2 topLeftOffset)
     {
         var button = Ui.CreateButton(parent, name, face, "", UiWidgets.EDGE, 40);
         button.GameObject.AddComponent<ButtonAnimator>();
         button.Transform.GetChild(0).GameObject.SetActive(false);
-        UiWidgets.RectOf(button).Place(new Vector2(1, 1), topRightOffset, Size);
+        UiWidgets.RectOf(button).Place(new Vector2(0, 1), topLeftOffset, Size);
 
         var glyph = Ui.CreateRect(button.Transform, "Icon").GameObject.AddComponent<AidIcon>();
         glyph.Kind = kind;

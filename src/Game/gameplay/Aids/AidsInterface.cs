@@ -6,7 +6,7 @@ namespace KorvoGames.Gameplay.Aids;
 
 /// <summary>
 /// Puts the in-level aids into the game scene in one place: the hint and skip buttons on the play controls
-/// (right side, under the wallet, beside the container), the line move-up power-up in the world and the breakable walls'
+/// (left side, under the restart and shop buttons, beside the container; the money box has the right side), the line move-up power-up in the world and the breakable walls'
 /// manager. Call it once the UI system's references are set, before the scene's first frame.
 /// </summary>
 public static class AidsInterface
@@ -15,7 +15,7 @@ public static class AidsInterface
     public const string HINT_BUTTON = "HintButton";
     public const string SKIP_BUTTON = "SkipLevelButton";
 
-    /// <summary>Where the aids' column begins below the top of the play controls: under the wallet.</summary>
+    /// <summary>Where the aids' column begins below the top of the play controls: under the shop button.</summary>
     public const float COLUMN_TOP = 420f;
 
     private const float GAP = 66f;

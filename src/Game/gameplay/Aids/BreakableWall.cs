@@ -103,7 +103,8 @@ public sealed class BreakableWall : Component
             var away = piece.Transform.Position - centre;
             var flat = new Vector2(away.X, away.Y);
             var outward = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.UnitY;
-            piece.Velocity = new Vector3(outward * PIECE_BURST_SPEED + new Vector2(Random.Range(-1f, 1f), Random.Range(0.5f, 2f)), 0);
+            // Thrown out and up first, so the burst reads before the pieces fall away.
+            piece.Velocity = new Vector3(outward * PIECE_BURST_SPEED + new Vector2(Random.Range(-1.5f, 1.5f), Random.Range(3f, 6f)), 0);
         }
     }
 

@@ -43,7 +43,8 @@ public static class BreakableWallBuilder
         wall.tapCollider = tap;
 
         wall.mainMesh = Slab(editingScene, go.Transform, layout.Size);
-        (wall.plus, wall.textMesh, wall.adIcon) = BadgeOf(editingScene, go.Transform);
+        // The badge lies on the slab, so it goes with it when the wall breaks.
+        (wall.plus, wall.textMesh, wall.adIcon) = BadgeOf(editingScene, wall.mainMesh.Transform);
         wall.rbs = Pieces(editingScene, go.Transform, layout.Size);
         wall.particle = DustOf(editingScene, go.Transform, layout.Size);
         return wall;
@@ -86,7 +87,7 @@ public static class BreakableWallBuilder
     private static (GameObject Plus, TextRenderer Price, GameObject AdIcon) BadgeOf(Scene s, Transform parent)
     {
         var badge = s.CreateObject("Badge", parent);
-        badge.Transform.LocalPosition = new Vector3(0, 0, -0.06f);
+        badge.Transform.LocalPosition = new Vector3(0, 0, -0.04f);
         var back = badge.AddComponent<ContainerWallLook>();
         back.Size = new Vector2(1.5f, 0.5f);
         back.CornerRadius = 0.25f;

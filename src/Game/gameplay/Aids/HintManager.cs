@@ -19,6 +19,9 @@ public sealed class HintManager : Component
     /// <summary>Seconds between the settled search and the button.</summary>
     public const float OFFER_DELAY = 4f;
 
+    /// <summary>Width of a revealed outline's dashes, world units.</summary>
+    public const float DASH_WIDTH = 0.1f;
+
     public GameObject? HintUIGO;
     public GameObject? AdIcon;
     public GameObject? ReqCashPanel;
@@ -55,6 +58,8 @@ public sealed class HintManager : Component
         var wallet = Systems.CurrencySystem;
         if (AidPrice.Covered(wallet, hintPrice))
         {
+            // Nothing left to reveal costs nothing.
+            if (placeHolders.Count == 0) return;
             ShowHint();
             wallet.RemoveCurrency(AidPrice.Deduction(hintPrice), CurrencyType.Cash);
             SetHintPrice();
@@ -71,8 +76,22 @@ public sealed class HintManager : Component
         if (placeHolders.Count == 0) return;
         var next = placeHolders[0];
         placeHolders.RemoveAt(0);
-        if (!next.IsDestroyed) next.OpenOutline();
+        if (!next.IsDestroyed)
+        {
+            next.OpenOutline();
+            Emphasise(next);
+        }
         if (placeHolders.Count == 0) CloseHintUI();
+    }
+
+    /// <summary>A revealed outline reads at a glance: its dashes turn opaque and thicker than the level preview's.</summary>
+    private static void Emphasise(SoftbodyLevelCreationPlaceHolder placeholder)
+    {
+        foreach (var dash in placeholder.GameObject.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            dash.Color = dash.Color with { A = 1f };
+            dash.Size = new System.Numerics.Vector2(dash.Size.X, DASH_WIDTH);
+        }
     }
 
     private void SetHintPrice()

@@ -119,10 +119,10 @@ public class BreakableWallTests
         Assert.All(wall.rbs, p => Assert.True(p.GameObject.ActiveInHierarchy));
         Assert.True(joints.Average(j => j.Velocity.Y) > 0.5f, "the blast throws the body up, away from the wall");
         float pieceY = wall.rbs[0].Transform.Position.Y;
-        t.Game.Host.RunGameSeconds(1);
-        Assert.True(wall.rbs[0].Transform.Position.Y < pieceY - 1, "the pieces fall");
+        t.Game.Host.RunGameSeconds(2);
+        Assert.True(wall.rbs[0].Transform.Position.Y < pieceY - 1, "the pieces fly up, then fall");
 
-        t.Game.Host.RunGameSeconds(BreakableWall.REMOVE_AFTER - 1.5);
+        t.Game.Host.RunGameSeconds(BreakableWall.REMOVE_AFTER - 2.5);
         Assert.False(wall.GameObject.IsDestroyed);
         t.Game.Host.RunGameSeconds(0.6);
         Assert.True(wall.GameObject.IsDestroyed);
