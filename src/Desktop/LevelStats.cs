@@ -19,17 +19,32 @@ public sealed class LevelStats(TextWriter output, TextWriter errors)
     public const double SOLVER_SECONDS = 300, PROBE_SECONDS = 150;
 
     /// <summary>The levels of the first pass, in play order, with their files.</summary>
-    public static IReadOnlyList<(int Number, string File, LevelFile Level)> FirstPass()
+    /// <summary>What the curve shows of one level file.</summary>
+    public sealed record Summary(string Kind, int Difficulty, int Pieces, bool Breather);
+
+    /// <summary>The level file's kind, rating and pieces, whichever kind of file it is.</summary>
+    public static Summary Summarise(string path)
+    {
+        if (FeverLiteLevelFile.IsFeverLite(File.ReadAllText(path)))
+        {
+            var lite = FeverLiteLevelFile.Load(path);
+            return new Summary(FeverLiteLevelFile.KIND, lite.Difficulty, lite.Pieces, lite.Breather);
+        }
+        var level = LevelFileReader.Load(path);
+        return new Summary(level.Kind.ToString().ToLowerInvariant(), level.Difficulty, level.Placeholders.Count, level.Breather);
+    }
+
+    public static IReadOnlyList<(int Number, string File, Summary Level)> FirstPass()
     {
         var library = LevelLibrary.Shipped;
         var files = library.Templates.ToDictionary(static t => t.Value, static t => t.Key);
         var order = library.Normal;
-        var list = new List<(int, string, LevelFile)>();
+        var list = new List<(int, string, Summary)>();
         int count = order.LevelGroups.SelectMany(static g => g.Levels).Distinct().Count();
         for (int i = 0; i < count; i++)
         {
             string file = files[order.GetLevel(i)];
-            list.Add((i + 1, file, LevelFileReader.Load(Path.Combine(LevelFiles.DefaultDirectory, file))));
+            list.Add((i + 1, file, Summarise(Path.Combine(LevelFiles.DefaultDirectory, file))));
         }
         return list;
     }
@@ -71,8 +86,8 @@ public sealed class LevelStats(TextWriter output, TextWriter errors)
             if (greedy > 0 && level.Difficulty >= 3) notes.Add("greedy wins");
             if (notes.Count > 0) broken++;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{number,3} {file,-28} {level.Kind.ToString().ToLowerInvariant(),-10} d{(level.Difficulty == 0 ? "-" : level.Difficulty.ToString(CultureInfo.InvariantCulture))} " +
-                $"{level.Placeholders.Count,2} pieces  solver {solver.GameSeconds,6:0.0} s {(solver.Won ? "won " : "lost")}  " +
+                $"{number,3} {file,-28} {level.Kind,-10} d{(level.Difficulty == 0 ? "-" : level.Difficulty.ToString(CultureInfo.InvariantCulture))} " +
+                $"{level.Pieces,2} pieces  solver {solver.GameSeconds,6:0.0} s {(solver.Won ? "won " : "lost")}  " +
                 $"lazy {(lazy ? "wins" : "no  ")}  greedy {greedy}/3{(level.Breather ? "  breather" : "")}{(notes.Count > 0 ? "  <- " + string.Join(", ", notes) : "")}"));
         }
         output.WriteLine(broken == 0 ? $"{levels.Count} levels, every rule kept" : $"{levels.Count} levels, {broken} break a rule");

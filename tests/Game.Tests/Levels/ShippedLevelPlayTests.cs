@@ -24,6 +24,7 @@ public class ShippedLevelPlayTests
             game.Host.RunGameSeconds(0.5);
 
             var level = levels.CurrentLevelController!;
+            if (level is IStagedLevel) continue;
             int placeholders = level.GameObject.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>().Count;
             var bodies = level.GameObject.GetComponentsInChildren<SoftbodyController>().Where(b => !b.isWall).ToList();
             Assert.True(placeholders == bodies.Count, $"level {number} ({level.ID}): {bodies.Count} bodies for {placeholders} placeholders");

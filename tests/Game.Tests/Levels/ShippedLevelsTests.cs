@@ -37,7 +37,9 @@ public class ShippedLevelsTests
         var paths = LevelFiles.LevelPaths(LevelFiles.DefaultDirectory).ToList();
         var fever = paths.Where(p => FeverLevelFileReader.IsFeverLevel(File.ReadAllText(p))).ToList();
         Assert.Single(fever);
-        var kinds = paths.Except(fever).Select(LevelFileReader.Load).Select(l => l.Kind).ToList();
+        var lite = paths.Where(p => FeverLiteLevelFile.IsFeverLite(File.ReadAllText(p))).ToList();
+        Assert.True(lite.Count >= 4, $"{lite.Count} fever-lite levels");
+        var kinds = paths.Except(fever).Except(lite).Select(LevelFileReader.Load).Select(l => l.Kind).ToList();
         Assert.True(kinds.Count(k => k == LevelKind.Honey) >= 2);
         Assert.Contains(LevelKind.Wall, kinds);
         Assert.True(kinds.Count(k => k == LevelKind.Rope) >= 4);

@@ -31,6 +31,9 @@ public sealed class LevelLibrary
     /// </summary>
     public static Func<Scene, FeverLevelFile, SoftbodyTemplateSet, LevelController>? FeverLevelBuilder { get; set; }
 
+    /// <summary>Builds a fever-lite level's template; handed over by the fever mode, as <see cref="FeverLevelBuilder"/> is.</summary>
+    public static Func<Scene, FeverLiteLevelFile, SoftbodyTemplateSet, LevelController>? FeverLiteLevelBuilder { get; set; }
+
     /// <summary>The shipped levels with the shipped soft bodies, built once per process on first use.</summary>
     public static LevelLibrary Shipped => shipped.Value;
 
@@ -102,6 +105,14 @@ public sealed class LevelLibrary
         string orderSource, string orderPlace)
     {
         if (!File.Exists(path)) throw new LevelFileException(orderSource, orderPlace, $"there is no level file \"{Path.GetFileName(path)}\"");
+        if (FeverLiteLevelFile.IsFeverLite(LevelFileText.Read(path)))
+        {
+            var lite = FeverLiteLevelFile.Load(path);
+            var liteProblems = FeverLevelCheck.Check(lite.AsFeverLevel(), shapes);
+            if (liteProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", liteProblems));
+            var buildLite = FeverLiteLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
+            return buildLite(editingScene, lite, bodies);
+        }
         if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
         {
             var fever = FeverLevelFileReader.Load(path);

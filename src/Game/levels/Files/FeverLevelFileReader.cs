@@ -65,7 +65,7 @@ public static class FeverLevelFileReader
         return new FeverLevelFile(source, id, stages, moneyBox);
     }
 
-    private static FeverStageLayout ReadStage(JsonFieldReader r, JsonElement stage)
+    internal static FeverStageLayout ReadStage(JsonFieldReader r, JsonElement stage)
     {
         r.Object(stage, "", StageFields);
         var container = LevelFileReader.ReadContainer(r, r.Required(stage, "container", "stage"));

@@ -51,7 +51,13 @@ public static class LevelFiles
             try
             {
                 int id;
-                if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
+                if (FeverLiteLevelFile.IsFeverLite(LevelFileText.Read(path)))
+                {
+                    var lite = FeverLiteLevelFile.Load(path);
+                    problems.AddRange(FeverLevelCheck.Check(lite.AsFeverLevel(), shapes));
+                    id = lite.ID;
+                }
+                else if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
                 {
                     var fever = FeverLevelFileReader.Load(path);
                     problems.AddRange(FeverLevelCheck.Check(fever, shapes));

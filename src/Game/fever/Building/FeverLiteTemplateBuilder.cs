@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using KorvoGames.Fever.Lite;
+using KorvoGames.Fever.Look;
+using KorvoGames.Fever.Stages;
+using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
+using KorvoGames.Levels.Files;
+using KorvoGames.Softbody.Templates;
+using Squishbox.Engine;
+
+namespace KorvoGames.Fever.Building;
+
+/// <summary>
+/// Makes a fever-lite level's template from its file: the root with its controller, the stages (each with its
+/// container, placeholders, win area, two confetti bursts and a pointer plane of its own; the first at the
+/// origin, the others put away above it until they are placed on a press) and the press template, kept hidden.
+/// </summary>
+public static class FeverLiteTemplateBuilder
+{
+    public static LevelController Build(Scene editingScene, FeverLiteLevelFile level, SoftbodyTemplateSet bodies)
+    {
+        var root = editingScene.CreateObject("Fever Lite Level " + level.ID.ToString(CultureInfo.InvariantCulture));
+        var controller = root.AddComponent<FeverLiteLevelController>();
+        controller.ID = level.ID;
+
+        var stages = editingScene.CreateObject("Stages", root.Transform);
+        for (int i = 0; i < level.Stages.Count; i++)
+        {
+            var stage = BuildStage(editingScene, stages.Transform, i, level.Stages[i], bodies);
+            stage.Transform.Position = new Vector3(0, i * FeverLevelTemplateBuilder.WAITING_STAGE_SPACING, 0);
+            controller.Stages.Add(stage.Transform);
+        }
+        controller.PressWoodTemplate = BuildPress(editingScene, root.Transform, level.Stages[0].Press.Size);
+        return controller;
+    }
+
+    private static GameObject BuildStage(Scene editingScene, Transform parent, int index, FeverStageLayout layout, SoftbodyTemplateSet bodies)
+    {
+        var stage = editingScene.CreateObject($"Stage {index + 1}", parent);
+        ContainerBuilder.Build(editingScene, stage.Transform, layout.Container);
+        var placeholders = editingScene.CreateObject("Placeholders", stage.Transform);
+        for (int i = 0; i < layout.Placeholders.Count; i++)
+            PlaceholderBuilder.Build(editingScene, placeholders.Transform, i, layout.Placeholders[i], bodies.Geometry(layout.Placeholders[i].Type));
+        WatchedAreaBuilder.Build(editingScene, stage.Transform, layout.Container, layout.WatchedArea);
+        var c = layout.Container;
+        foreach (float x in (ReadOnlySpan<float>)[c.Left + 0.4f, c.Right - 0.4f])
+            ConfettiBurst.Build(editingScene, stage.Transform, new Vector3(x, c.Top + 0.4f, -0.5f));
+        var plane = editingScene.CreateObject("InputPlane", stage.Transform).AddComponent<BoxCollider3D>();
+        plane.Transform.Position = StageBuilder.INPUT_PLANE_CENTRE;
+        plane.Size = StageBuilder.INPUT_PLANE_SIZE;
+        return stage;
+    }
+
+    /// <summary>The press template: a held heavy slab with the stone look, hidden until a copy is dropped.</summary>
+    private static Rigidbody2D BuildPress(Scene editingScene, Transform root, Vector2 size)
+    {
+        var go = editingScene.CreateObject("Press Wood", root);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.IsKinematic = true;
+        body.FreezeRotation = true;
+        body.Mass = PressRock.PRESS_MASS;
+        body.Drag = StageBuilder.PRESS_DRAG;
+        go.AddComponent<BoxCollider2D>().Size = size;
+        go.AddComponent<PressRock>();
+        go.AddComponent<PressRockLook>().Size = size;
+        go.SetActive(false);
+        return body;
+    }
+}
