@@ -29,7 +29,7 @@ public static class GameFiles
         try
         {
             var shapes = shipped ? SoftbodyTemplates.Catalogue : ShapeCatalog.Load(ShapesPath(content));
-            if (shapes.Count == 0) return EmptyShapes(content);
+            if (ShapeCatalog.Incomplete(shapes, ShapesPath(content)) is string incomplete) return incomplete;
             _ = shipped ? SkinFile.Shipped : SkinFile.Load(SkinsPath(content));
             _ = shipped ? LevelLibrary.Shipped : LevelLibrary.Load(LevelsPath(content), SoftbodyTemplateSet.Build(shapes));
             return null;
@@ -54,6 +54,4 @@ public static class GameFiles
         }
         return problems;
     }
-
-    private static string EmptyShapes(string content) => $"{ShapesPath(content)}: shapes: the list is empty; every body needs a shape";
 }

@@ -22,6 +22,7 @@ public sealed class SaveFile(string path, Logger log, IUtcClock clock, ISaveFile
     {
         // A temporary file left behind is a write that never finished; the file it was meant to replace is intact.
         TryDelete(TempPath);
+        if (Directory.Exists(Path)) log.Error($"The save file {Path} is a folder: the game starts fresh and cannot save until it is moved.");
         bool hasFile = File.Exists(Path);
         if (hasFile)
         {
@@ -42,6 +43,17 @@ public sealed class SaveFile(string path, Logger log, IUtcClock clock, ISaveFile
     /// <summary>Writes the record; false (and an error in the log) when it could not, the file on disk then unchanged.</summary>
     public bool Write(SaveDataContainer record)
     {
+        // An unreadable file still at the save's path (it could not be renamed aside when it was read) would be
+        // pushed into the last good copy's place by this write and overwritten for good by the next one.
+        if (File.Exists(Path) && !TryRead(Path, out _, out _))
+        {
+            KeepAside(Path);
+            if (File.Exists(Path))
+            {
+                log.Error($"The save file was not written: the unreadable file {Path} could not be kept aside.");
+                return false;
+            }
+        }
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);

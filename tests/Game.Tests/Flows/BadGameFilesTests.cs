@@ -25,6 +25,7 @@ public class BadGameFilesTests
     [InlineData(SHAPES, "{\"shapes\": [", "shapes/shapes.json: line 1, column ")]
     [InlineData(SHAPES, "[]", "shapes/shapes.json: document: ")]
     [InlineData(SHAPES, "{\"shapes\": []}", "shapes/shapes.json: shapes: the list is empty")]
+    [InlineData(SHAPES, "{\"shapes\": [{\"type\": \"T\", \"cells\": [[0, 0]], \"colour\": \"#cc79a7\"}]}", "shapes/shapes.json: shapes: no entry for Single_Square, ")]
     [InlineData(SKINS, "x", "skins/skins.json: line 1, column 1: not valid JSON")]
     [InlineData(SKINS, "{\"categories\": [\"Basic\"], \"skins\": []}", "skins/skins.json: skins: exactly one skin must start selected")]
     [InlineData(SKINS, "", "skins/skins.json: line 1, column 1: not valid JSON")]

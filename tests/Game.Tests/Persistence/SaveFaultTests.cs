@@ -69,6 +69,7 @@ public class SaveFaultTests
 
         var game = Start(dir);
         Assert.Equal(1, game.Systems.SaveSystem.SaveDataContainer.currentLevel);
+        Assert.True(Logged(game, LogLevel.Error, $"The save file {dir.SaveFile} is a folder"));
 
         game.Host.Quit();
         Assert.True(Logged(game, LogLevel.Error, "The save file could not be written"));
@@ -91,5 +92,19 @@ public class SaveFaultTests
         Assert.True(Logged(game, LogLevel.Error, "The save file could not be read"));
         Assert.True(Logged(game, LogLevel.Error, $"The save file {dir.SaveFile} could not be kept aside"));
         Assert.Equal(torn, File.ReadAllBytes(dir.SaveFile));
+
+        // No write may replace it while it cannot be kept: two writes would push it out through the last good copy.
+        game.Host.Pause(true);
+        game.Host.Pause(false);
+        Assert.True(Logged(game, LogLevel.Error, "The save file was not written"));
+        Assert.Equal(torn, File.ReadAllBytes(dir.SaveFile));
+        Assert.False(File.Exists(dir.SaveFile + ".bak"));
+
+        // Once the name is free again, the next write keeps it aside and saves.
+        Directory.Delete(Path.Combine(dir.SaveDirectory, KeptName), recursive: true);
+        game.Systems.SaveSystem.SaveDataContainer.currentLevel = 4;
+        game.Host.Pause(true);
+        Assert.Equal(torn, File.ReadAllBytes(Path.Combine(dir.SaveDirectory, KeptName)));
+        Assert.Equal(4, SaveDataJson.Read(File.ReadAllBytes(dir.SaveFile)).currentLevel);
     }
 }

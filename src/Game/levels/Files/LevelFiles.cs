@@ -40,7 +40,7 @@ public static class LevelFiles
         {
             return [e.Message];
         }
-        if (shapes.Count == 0) problems.Add($"{shapesPath}: shapes: the list is empty; every body needs a shape");
+        if (ShapeCatalog.Incomplete(shapes, shapesPath) is string incomplete) problems.Add(incomplete);
 
         var levels = new HashSet<string>();
         var ids = new Dictionary<int, string>();

@@ -72,6 +72,17 @@ public static class ShapeCatalog
         }
     }
 
+    /// <summary>
+    /// What keeps a catalogue from serving the game, or null: it must define every shape kind, as levels name any
+    /// of them and the skin pictures draw some of them whatever the levels hold.
+    /// </summary>
+    public static string? Incomplete(IReadOnlyList<ShapeDefinition> shapes, string source)
+    {
+        if (shapes.Count == 0) return $"{source}: shapes: the list is empty; every body needs a shape";
+        var missing = Enum.GetValues<SoftbodyType>().Where(t => Find(shapes, t) == null).ToList();
+        return missing.Count == 0 ? null : $"{source}: shapes: no entry for {string.Join(", ", missing)}; the game needs every shape kind";
+    }
+
     /// <summary>The entry for <paramref name="type"/>, or null when the catalogue has none.</summary>
     public static ShapeDefinition? Find(IReadOnlyList<ShapeDefinition> shapes, SoftbodyType type) =>
         shapes.FirstOrDefault(s => s.Type == type);
