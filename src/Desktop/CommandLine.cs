@@ -36,6 +36,7 @@ public static class CommandLine
                                   the solution), lazy (taps every body in, never drags), greedy-left,
                                   greedy-right, greedy-centre (one drag per body to the lowest spot)
           --level-stats           play every level with each player and print one line per level, then stop
+          --level-sheet FILE      write a PNG of every level's solution in play order, then stop (needs a window)
           --seed N                seed of the game's random numbers (default 1)
           --help                  show this text
 
@@ -98,6 +99,7 @@ public static class CommandLine
                     case "--write-sounds": o = o with { SoundsDirectory = Value("a directory") }; break;
                     case "--player": o = o with { Player = StyleOf(name, Value(AutoplayStyles.NAMES)) }; break;
                     case "--level-stats": NoValue(); o = o with { LevelStats = true }; break;
+                    case "--level-sheet": o = o with { LevelSheetPath = Value("a PNG file to write") }; break;
                     case "--seed": o = o with { Seed = WholeNumber(name, Value("a whole number"), int.MinValue) }; break;
                     case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
                     default:
@@ -116,6 +118,10 @@ public static class CommandLine
         if (o.Help) return (o, null);
         if (o.Player != null && !o.Autoplay) return (null, "--player needs --autoplay: it says how the built-in player plays");
         if (o.Levels != null && !o.Autoplay) return (null, "--levels needs --autoplay: someone has to play them");
+        if (o.LevelSheetPath != null && !o.LevelSheetPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return (null, $"--level-sheet writes a PNG: '{o.LevelSheetPath}' should end in .png");
+        if (o.LevelSheetPath != null && o.Headless)
+            return (null, "--level-sheet needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return (null, "--screenshot-at needs --screenshot FILE");
         if (o.ScreenshotPath != null && o.Headless)
             return (null, "--screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using KorvoGames;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
 using KorvoGames.Levels.Files;
 using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Services.Ads;
@@ -32,6 +33,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
         if (options.ValidateLevels) return ValidateLevels();
         if (options.SoundsDirectory != null) return WriteSounds(options.SoundsDirectory);
         if (options.LevelStats) return new LevelStats(output, errors).Run();
+        if (options.LevelSheetPath != null) return WriteLevelSheet(options.LevelSheetPath);
         string dataDirectory = options.DataDirectory ?? DataDirectories.Default();
         if (options.RemoteConfigFile != null && !File.Exists(options.RemoteConfigFile))
         {
@@ -130,6 +132,37 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             DesktopHost.ExitScreenshotFailed => Fail(EXIT_SCREENSHOT_FAILED, $"the screenshot could not be written to '{options.ScreenshotPath}'"),
             _ => exit,
         };
+    }
+
+    /// <summary>Draws every level's solution in one frame and saves it.</summary>
+    private int WriteLevelSheet(string path)
+    {
+        var levels = LevelStats.FirstPass().Select(l => (l.Number, Path.Combine(LevelFiles.DefaultDirectory, l.File))).ToList();
+        var scene = LevelSheet.Build(levels, KorvoGames.Softbody.Templates.SoftbodyTemplates.ShippedSet);
+        var desktop = new DesktopOptions
+        {
+            ScreenshotPath = path,
+            ScreenshotFrame = 2,
+            FixedFrameTime = true,
+            PauseWhenUnfocused = false,
+            EnableAudio = false,
+            Fonts = { Fonts.Default },
+        };
+        using var window = new RaylibWindow();
+        int exit = new DesktopHost().Run(scene, desktop, window);
+        return exit switch
+        {
+            DesktopHost.ExitOk => Done(),
+            DesktopHost.ExitNoWindow => Fail(EXIT_NO_WINDOW, "no window could be opened (no display?); run under xvfb-run"),
+            DesktopHost.ExitScreenshotFailed => Fail(EXIT_SCREENSHOT_FAILED, $"the level sheet could not be written to '{path}'"),
+            _ => exit,
+        };
+
+        int Done()
+        {
+            output.WriteLine($"{levels.Count} levels drawn to {path}");
+            return EXIT_OK;
+        }
     }
 
     private int ValidateLevels()

@@ -53,6 +53,9 @@ public sealed record LaunchOptions
     /// <summary>Play every level with the built-in and the naive players and print a line per level.</summary>
     public bool LevelStats { get; init; }
 
+    /// <summary>Write one PNG with every level's solution here, then stop (needs a window).</summary>
+    public string? LevelSheetPath { get; init; }
+
     public int? Seed { get; init; }
     public bool Help { get; init; }
 }

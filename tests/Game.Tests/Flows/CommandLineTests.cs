@@ -53,6 +53,8 @@ public class CommandLineTests
     [InlineData("--levels 3", "--levels needs --autoplay: someone has to play them")]
     [InlineData("--player lazy", "--player needs --autoplay: it says how the built-in player plays")]
     [InlineData("--autoplay --player clever", "--player: 'clever' is not one of solver, lazy, greedy-left, greedy-right, greedy-centre")]
+    [InlineData("--level-sheet sheet.jpg", "--level-sheet writes a PNG: 'sheet.jpg' should end in .png")]
+    [InlineData("--headless --level-sheet sheet.png", "--level-sheet needs a window, so it cannot go with --headless (without a display, run under xvfb-run)")]
     [InlineData("level", "unexpected argument 'level': options start with -- (see --help)")]
     [InlineData("--screenshot-at 3", "--screenshot-at needs --screenshot FILE")]
     [InlineData("--screenshot a.jpg", "--screenshot writes a PNG: 'a.jpg' should end in .png")]
@@ -71,7 +73,7 @@ public class CommandLineTests
         Assert.True(o!.Help);
         foreach (var name in new[] { "--data-dir", "--remote-config", "--headless", "--level", "--autoplay", "--max-seconds",
                      "--quit-on-win", "--screenshot", "--screenshot-at", "--validate-levels", "--seed", "--help",
-                     "--levels", "--ads", "--ad-seconds", "--settings", "--player", "--level-stats" })
+                     "--levels", "--ads", "--ad-seconds", "--settings", "--player", "--level-stats", "--level-sheet" })
             Assert.Contains(name + " ", CommandLine.Usage);
     }
 
