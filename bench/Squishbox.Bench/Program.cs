@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
+using Squishbox.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["--frame-allocations"]) FrameAllocationBenchmarks.Probe();
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -9,7 +9,9 @@ namespace Squishbox.Bench;
 
 /// <summary>
 /// Twelve soft bodies in play, resting in a wide box after a fall. <see cref="JointsAndRigs"/> is the game's own
-/// work when the joints place and turn their rigs, which they do in a frame's last physics step;
+/// work when the joints place and turn their rigs, which they do in a frame's last physics step (each joint is told
+/// to forget its last placement first, as if its body had moved, so the placing itself is timed and not the check
+/// that skips a resting body);
 /// <see cref="PhysicsStep"/> is the physics engine's step of the same scene, for scale. The goal for the game's own
 /// work: under 0.05 ms and no allocation per frame.
 /// </summary>
@@ -68,7 +70,11 @@ public class SoftbodyBenchmarks
     public void JointsAndRigs()
     {
         var joints = _joints;
-        for (int i = 0; i < joints.Length; i++) joints[i].UpdateRig();
+        for (int i = 0; i < joints.Length; i++)
+        {
+            joints[i].ForgetRigPlacement();
+            joints[i].UpdateRig();
+        }
     }
 
     [Benchmark]

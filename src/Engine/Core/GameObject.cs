@@ -30,6 +30,9 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself, for the engine's searches: a foreach over it needs no boxed enumerator.
+    internal List<Component> ComponentList => _components;
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Sets the own flag without running any step; the caller fixes up the hierarchy.</summary>
@@ -60,7 +63,7 @@ public sealed class GameObject
     internal static void SetHierarchyFlags(GameObject root, bool active)
     {
         root.ActiveInHierarchy = active;
-        foreach (var child in root.Transform.Children)
+        foreach (var child in root.Transform.ChildList)
             if (child.GameObject._activeSelf) SetHierarchyFlags(child.GameObject, active);
     }
 
@@ -123,7 +126,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -136,7 +139,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.GetComponentsInChildren(includeInactive, results);
     }
 
@@ -163,7 +166,7 @@ public sealed class GameObject
     public void VisitHierarchy(Action<GameObject> visit)
     {
         visit(this);
-        foreach (var child in Transform.Children) child.GameObject.VisitHierarchy(visit);
+        foreach (var child in Transform.ChildList) child.GameObject.VisitHierarchy(visit);
     }
 
     public override string ToString() => Name;

@@ -100,9 +100,9 @@ public sealed partial class Scene
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return null;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (ComponentType<T>.Matches(c) && c.Enabled && !c.IsDestroyedFlag) return Unsafe.As<T>(c);
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
         {
             var found = FindFirstIn<T>(child);
             if (found != null) return found;
@@ -122,9 +122,9 @@ public sealed partial class Scene
     {
         var go = t.GameObject;
         if (!includeInactive && !go.ActiveInHierarchy) return;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (ComponentType<T>.Matches(c) && !c.IsDestroyedFlag && (includeInactive || c.Enabled)) list.Add(Unsafe.As<T>(c));
-        foreach (var child in t.Children) CollectIn(child, includeInactive, list);
+        foreach (var child in t.ChildList) CollectIn(child, includeInactive, list);
     }
 
     /// <summary>Finds a root object by name, or a descendant by a "root/child" path.</summary>

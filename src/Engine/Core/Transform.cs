@@ -20,6 +20,9 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
+
+    // The list itself, for the engine's walks over the hierarchy: a foreach over it needs no boxed enumerator.
+    internal List<Transform> ChildList => _children;
     public string Name => GameObject.Name;
 
     /// <summary>Bumped on every change of this transform or one above it; readers cache against it.</summary>

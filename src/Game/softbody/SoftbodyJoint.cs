@@ -97,6 +97,9 @@ public sealed partial class SoftbodyJoint : KorvoBehaviour
     }
 
     /// <summary>Moves the rig to this joint and turns it as far as the two outline neighbours have turned.</summary>
+    /// <summary>Makes the next <see cref="UpdateRig"/> place the rig even if nothing moved (for measuring it).</summary>
+    internal void ForgetRigPlacement() => placedOwn = ~Transform.Version;
+
     internal void UpdateRig()
     {
         if (neighbourA == null || neighbourB == null || rig == null) return;

@@ -191,19 +191,26 @@ internal sealed class AutoplayBoard
         return (left, right, bottom);
     }
 
-    /// <summary>A body's joints, searched once a frame: the player asks for them several times in one.</summary>
+    /// <summary>A body's joints, searched once a frame: the player asks for them several times in one. The list is
+    /// the body's own and is filled again in place the next frame, so keep it no longer than the frame.</summary>
     public static List<SoftbodyJoint> Joints(SoftbodyController body)
     {
         int frame = body.Scene?.Time.FrameCount ?? -1;
-        if (JointsSeen.TryGetValue(body, out var seen) && seen.Frame == frame && frame >= 0) return seen.Joints;
-        var joints = body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
-        JointsSeen.AddOrUpdate(body, new SeenJoints(frame, joints));
-        return joints;
+        var seen = JointsSeen.GetValue(body, static _ => new SeenJoints());
+        if (seen.Frame == frame && frame >= 0) return seen.Joints;
+        seen.Joints.Clear();
+        body.GameObject.GetComponentsInChildren(false, seen.Joints);
+        seen.Frame = frame;
+        return seen.Joints;
     }
 
     private static readonly ConditionalWeakTable<SoftbodyController, SeenJoints> JointsSeen = new();
 
-    private sealed record SeenJoints(int Frame, List<SoftbodyJoint> Joints);
+    private sealed class SeenJoints
+    {
+        public int Frame = int.MinValue;
+        public readonly List<SoftbodyJoint> Joints = new();
+    }
 
     /// <summary>Mean position of the body's joints in the play plane.</summary>
     public static Vector2 Centre(SoftbodyController body)
@@ -226,8 +233,12 @@ internal sealed class AutoplayBoard
     }
 
     /// <summary>The highest point of the body's joints (their centres).</summary>
-    public static float Top(SoftbodyController body) =>
-        Joints(body).Select(j => j.Transform.Position.Y).DefaultIfEmpty(float.NegativeInfinity).Max();
+    public static float Top(SoftbodyController body)
+    {
+        float top = float.NegativeInfinity;
+        foreach (var j in Joints(body)) top = MathF.Max(top, j.Transform.Position.Y);
+        return top;
+    }
 
     /// <summary>The joints' centre of a template of <paramref name="type"/>, in its root's frame.</summary>
     private Vector3 LocalCentre(SoftbodyType type)

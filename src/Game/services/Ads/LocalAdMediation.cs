@@ -24,7 +24,11 @@ public sealed partial class LocalAdMediation : ISceneSystem
         Mode = options.Mode;
         AdSeconds = float.IsFinite(options.AdSeconds) ? Math.Max(0, options.AdSeconds) : 0;
         _suspension = new GameSuspension(scene);
+        _advanceShown = AdvanceShown;
     }
+
+    // Made once: a method group handed over every frame would be a new delegate every frame.
+    private readonly Action _advanceShown;
 
     // After the interface has taken the frame's pointer events, so a close tapped this frame ends the advert now.
     public int Order => 100;
@@ -97,7 +101,7 @@ public sealed partial class LocalAdMediation : ISceneSystem
     /// <summary>Moves the advert on screen along, then delivers the notifications and results that are due.</summary>
     void ISceneSystem.OnBeforeFrame()
     {
-        Guarded(AdvanceShown);
+        Guarded(_advanceShown);
         _delivering.AddRange(_pending);
         _pending.Clear();
         // What these callbacks post waits for the next boundary, as it would from a real client.
