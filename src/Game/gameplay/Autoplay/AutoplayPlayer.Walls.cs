@@ -13,13 +13,16 @@ public sealed partial class AutoplayPlayer
     public const float WALL_BREAK_WAIT = 1.5f;
 
     private readonly Dictionary<BreakableWall, int> wallTaps = new();
+    private BreakableWallManager? _wallManager;
 
     /// <summary>An intact wall the level's solution needs gone, in sight and not given up on.</summary>
     private BreakableWall? WallToBreak()
     {
-        foreach (var wall in Scene.FindAll<BreakableWall>())
+        _wallManager ??= Scene.FindFirst<BreakableWallManager>();
+        if (_wallManager == null) return null;
+        foreach (var wall in _wallManager.walls)
         {
-            if (!wall.blocksSolution || wall.IsBroken || wallTaps.GetValueOrDefault(wall) >= MAX_WALL_TAPS) continue;
+            if (!wall.blocksSolution || wall.IsBroken || wall.IsDestroyed || wallTaps.GetValueOrDefault(wall) >= MAX_WALL_TAPS) continue;
             if (WallTapPoint(wall) != null) return wall;
         }
         return null;
