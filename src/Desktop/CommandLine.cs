@@ -40,6 +40,10 @@ public static class CommandLine
           --seed N                seed of the game's random numbers (default 1)
           --help                  show this text
 
+        In the window: the left mouse button is the finger; Esc goes back (closes the panel on top, else
+        pauses); R restarts the level; M switches the sound; the wheel scrolls the row of waiting bodies and
+        turns the shop's pages; F11 or Alt+Enter toggles fullscreen; F12 saves a screenshot.
+
         At the end one JSON line is printed: {"level":N,"won":true|false,"gameSeconds":S,"realSeconds":S},
         ending in ,"fever":{"stages":N,"cash":M} when a fever run was played (N stages won, M its payout).
         With --levels, each level first gets its own line:

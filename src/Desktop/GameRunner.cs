@@ -106,7 +106,6 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
     private int RunWindow(SquishboxGame game, RunLimits limits)
     {
         var host = new DesktopHost();
-        host.EscapePressed += game.OnEscapePressed;
         var watcher = game.Scene.CreateObject("RunLimits").AddComponent<RunLimitWatcher>();
         watcher.Reached = () => limits.Reached(game);
         watcher.Stop = host.RequestQuit;

@@ -6,6 +6,7 @@ using KorvoGames.Services;
 using KorvoGames.UI;
 using KorvoGames.UI.Sound;
 using KorvoGames.UI.Layout;
+using KorvoGames.UI.Pause;
 using Squishbox.Engine;
 
 namespace KorvoGames;
@@ -35,6 +36,7 @@ public sealed partial class SquishboxGame
         MoneyBox = parts.MoneyBox;
         Aids = parts.Aids;
         Zone = parts.Zone;
+        Pause = parts.Pause;
         Systems.EventSystem.OnWinLevel.Register(CountWin);
         Systems.EventSystem.OnLevelLoaded.Register(NoteLevelLoaded);
     }
@@ -66,6 +68,9 @@ public sealed partial class SquishboxGame
     public AidsInterface.Installed Aids { get; }
     /// <summary>The zone display under the level counter.</summary>
     public ZoneCanvas Zone { get; }
+
+    /// <summary>The pause panel and the game's keys (Esc, R, M, the wheel).</summary>
+    public PauseInterface.Installed Pause { get; }
 
     /// <summary>Levels won since the scene began (the level-won event, whoever raised it).</summary>
     public int Wins { get; private set; }
@@ -107,14 +112,6 @@ public sealed partial class SquishboxGame
         Persistence.SaveSystem.ResetProgress(options.DataDirectory, options.Clock ?? new SystemUtcClock(), log);
     }
 
-    /// <summary>What Esc does: opens the settings panel, or closes it when open. Nothing while the loading screen is up.</summary>
-    public void OnEscapePressed()
-    {
-        if (UI.openingPanel.GameObject.ActiveSelf) return;
-        if (UI.IsSettingsPanelShown) UI.HideSettingsPanel();
-        else UI.ShowSettingsPanel();
-    }
-
     /// <summary>Quits as the application does: every component hears it, the save is written.</summary>
     public void Quit() => Scene.NotifyQuit();
 
@@ -136,5 +133,6 @@ public sealed partial class SquishboxGame
         public MoneyBoxInterface MoneyBox = null!;
         public AidsInterface.Installed Aids = null!;
         public ZoneCanvas Zone = null!;
+        public PauseInterface.Installed Pause = null!;
     }
 }

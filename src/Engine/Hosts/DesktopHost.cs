@@ -2,8 +2,8 @@ namespace Squishbox.Engine;
 
 /// <summary>
 /// Runs a scene in a desktop window at the scene's frame cap (30 when it sets none). Each frame: the window's
-/// input changes since the last frame, in order (Esc raises <see cref="EscapePressed"/> and never closes; F11
-/// toggles fullscreen), pause on minimising or losing focus and resume on return, the left mouse button as the
+/// input changes since the last frame, in order (F11 and Alt+Enter toggle fullscreen; Esc never closes: it goes
+/// to the scene with the other keys), pause on minimising or losing focus and resume on return, the left mouse button as the
 /// one touch and the keys and wheel handed to the scene with their real times, one tick of the scene, then the
 /// drawing pass and presentation. Closing the window, Ctrl+C or SIGTERM quit after the frame: the scene hears
 /// the quit, then the window closes. While paused the scene does not tick.
@@ -19,10 +19,8 @@ public sealed class DesktopHost
     private readonly List<WindowInput> _input = new();
     private volatile bool _quitRequested;
     private bool _paused;
+    private bool _altDown;
     private int _frameRate;
-
-    /// <summary>Raised on the main thread when Esc is pressed (the game opens its settings).</summary>
-    public event Action? EscapePressed;
 
     public int FramesRun { get; private set; }
     public bool IsPaused => _paused;
@@ -53,12 +51,7 @@ public sealed class DesktopHost
             ApplyFrameRate(scene, options, window);
             _input.Clear();
             window.TakeInput(_input);
-            foreach (var e in _input)
-            {
-                if (e.Kind != WindowInputKind.KeyDown) continue;
-                if (e.Key == Key.Escape) EscapePressed?.Invoke();
-                else if (e.Key == Key.F11) window.ToggleFullscreen();
-            }
+            foreach (var e in _input) WindowKeys(e, window);
             UpdatePause(scene, options, window);
             scene.Audio.Device?.Pump();
             if (!_paused)
@@ -84,6 +77,15 @@ public sealed class DesktopHost
         }
         scene.NotifyQuit();
         return exit;
+    }
+
+    /// <summary>The window's own keys: F11, and Enter while Alt is held, toggle fullscreen.</summary>
+    private void WindowKeys(in WindowInput e, IGameWindow window)
+    {
+        if (e.Key is Key.LeftAlt or Key.RightAlt && e.Kind is WindowInputKind.KeyDown or WindowInputKind.KeyUp)
+            _altDown = e.Kind == WindowInputKind.KeyDown;
+        if (e.Kind != WindowInputKind.KeyDown) return;
+        if (e.Key == Key.F11 || (e.Key == Key.Enter && _altDown)) window.ToggleFullscreen();
     }
 
     private static void OpenAudio(Scene scene, IGameWindow window)
@@ -119,7 +121,11 @@ public sealed class DesktopHost
         _paused = away;
         // A press or key that was held when the window went away must not stay held.
         if (away && scene.Pointer.IsDown) scene.Pointer.Up(scene.Pointer.Position);
-        if (away) scene.Keys.ReleaseAll();
+        if (away)
+        {
+            scene.Keys.ReleaseAll();
+            _altDown = false;
+        }
         scene.NotifyPause(away);
     }
 

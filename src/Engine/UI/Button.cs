@@ -25,7 +25,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerExit(PointerEventData data) => SetPressed(false);
 
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerEventData data) => Click();
+
+    /// <summary>Clicks the button as a press and release on it would (a key standing in for the pointer); nothing while it cannot be clicked.</summary>
+    public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
         if (Audio.ClickSound is { } click) Audio.Play(click);

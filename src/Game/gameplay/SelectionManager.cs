@@ -22,6 +22,8 @@ public sealed class SelectionManager : Component
     public const float SCROLL_EASE = 0.025f;
     public const float SCROLL_SNAP = 0.001f;
     public const float RISE_ON_ACTIVATE = 0.15f;
+    /// <summary>World units the row moves per wheel notch.</summary>
+    public const float WHEEL_STEP = 1.5f;
 
     /// <summary>The bodies still in the row, in slot order.</summary>
     public List<SoftbodyController> softbodies = new();
@@ -134,6 +136,20 @@ public sealed class SelectionManager : Component
         var p = Transform.Position;
         float x = p.X + e.delta.X * SCROLL_PER_PIXEL;
         x = x < 2f - 4f * n ? 2f - 4f * n : MathF.Min(x, 2f);
+        Transform.Position = p with { X = x };
+    }
+
+    /// <summary>
+    /// The mouse wheel: each notch down (or right) shows the next body, each notch up (or left) the one before,
+    /// within the row's resting range, so the row never needs to ease back.
+    /// </summary>
+    public void Scroll(Vector2 wheel)
+    {
+        int n = softbodies.Count;
+        var p = Transform.Position;
+        float x = p.X + (wheel.Y - wheel.X) * WHEEL_STEP;
+        float least = MathF.Min(3f - 3f * n, 2f);
+        x = Math.Clamp(x, MathF.Min(least, p.X), MathF.Max(2f, p.X));
         Transform.Position = p with { X = x };
     }
 

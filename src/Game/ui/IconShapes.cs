@@ -61,6 +61,13 @@ internal static class IconShapes
         pen.Polygon([new(-0.45f, 0.7f), new(0.6f, 0.45f), new(-0.45f, 0.1f)]);
     }
 
+    /// <summary>A play triangle pointing right, its weight a little left of centre so it looks centred.</summary>
+    public static void Play(IconPen pen)
+    {
+        Span<Vector2> triangle = [new(-0.55f, -0.75f), new(0.8f, 0f), new(-0.55f, 0.75f)];
+        pen.Polygon(triangle);
+    }
+
     public static void Star(IconPen pen)
     {
         Span<Vector2> inner = stackalloc Vector2[5];

@@ -8,7 +8,10 @@ public partial class UISystem
     /// <summary>True while the settings layer is shown (opening, open or closing).</summary>
     public bool IsSettingsPanelShown => settingsCanvas != null && settingsCanvas.GameObject.ActiveSelf;
 
-    /// <summary>Shows the settings layer; the panel grows from nothing with a small overshoot while the background fades in.</summary>
+    /// <summary>
+    /// Shows the settings layer; the panel grows from nothing with a small overshoot while the background fades in.
+    /// Opened while game time stands still (the pause panel), the panel and its closing run on real time.
+    /// </summary>
     public void ShowSettingsPanel()
     {
         Haptics.Play(HapticPreset.SoftImpact);
@@ -19,7 +22,8 @@ public partial class UISystem
         Tweens.Sequence()
             .Append(settingsPanel.Transform.ScaleTo(1f, settingsPanelOpeningDuration).SetEase(Ease.OutBack))
             .Join(Tweens.Fade(settingsPanelBackgroundImage, 1, settingsPanelOpeningDuration))
-            .SetId(SETTINGS_PANEL_ANIMATION);
+            .SetId(SETTINGS_PANEL_ANIMATION)
+            .SetUpdate(realTime: Time.TimeScale == 0);
     }
 
     /// <summary>Shrinks the panel and fades the background out, then hides the settings layer.</summary>
@@ -32,6 +36,7 @@ public partial class UISystem
             .Append(settingsPanel.Transform.ScaleTo(0.2f, settingsPanelClosingDuration).SetEase(Ease.Linear))
             .Join(Tweens.Fade(settingsPanelBackgroundImage, 0, settingsPanelClosingDuration))
             .SetId(SETTINGS_PANEL_ANIMATION)
+            .SetUpdate(realTime: Time.TimeScale == 0)
             .OnComplete(() => SetShown(settingsCanvas, false));
     }
 

@@ -12,6 +12,7 @@ public enum IconKind
     Vibration,
     Flag,
     Star,
+    Play,
 }
 
 /// <summary>A flat icon drawn from a few shapes in the object's colour, fitted to the middle of its rectangle.</summary>
@@ -36,6 +37,7 @@ public sealed class UiIcon : Graphic
             case IconKind.Vibration: IconShapes.Phone(pen); break;
             case IconKind.Flag: IconShapes.Flag(pen); break;
             case IconKind.Star: IconShapes.Star(pen); break;
+            case IconKind.Play: IconShapes.Play(pen); break;
         }
     }
 }

@@ -23,16 +23,36 @@ public class DesktopHostTests
     private static DesktopOptions Frames(int n) => new() { QuitAfterFrames = n, EnableAudio = false, FixedFrameTime = true };
 
     [Fact]
-    public void EscRaisesTheSettingsEventAndNeverCloses()
+    public void EscGoesToTheSceneAndNeverCloses()
     {
         var (scene, events, host, window) = Setup();
-        int escapes = 0;
-        host.EscapePressed += () => escapes++;
+        var escapes = scene.CreateObject("keys").AddComponent<KeyCounter>();
         window.AfterFrame = f => { if (f == 1) window.Add(WindowInputKind.KeyDown, key: Key.Escape); };
         Assert.Equal(DesktopHost.ExitOk, host.Run(scene, Frames(5), window));
-        Assert.Equal(1, escapes);
+        Assert.Equal(1, escapes.Escapes);
         Assert.Equal(5, host.FramesRun);
+        Assert.Equal(0, window.FullscreenToggles);
         Assert.Equal(["quit"], events.Seen);
+    }
+
+    private sealed class KeyCounter : Component
+    {
+        public int Escapes;
+        protected internal override void OnFrame() { if (Scene.Keys.WasPressed(Key.Escape)) Escapes++; }
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.F11 }, 1)]
+    [InlineData(new[] { Key.LeftAlt, Key.Enter }, 1)]
+    [InlineData(new[] { Key.RightAlt, Key.Enter }, 1)]
+    [InlineData(new[] { Key.Enter }, 0)]
+    [InlineData(new[] { Key.LeftAlt, Key.F10 }, 0)]
+    public void F11AndAltEnterToggleFullscreen(Key[] pressed, int toggles)
+    {
+        var (scene, _, host, window) = Setup();
+        window.AfterFrame = f => { if (f == 1) foreach (var key in pressed) window.Add(WindowInputKind.KeyDown, key: key); };
+        host.Run(scene, Frames(3), window);
+        Assert.Equal(toggles, window.FullscreenToggles);
     }
 
     [Theory]

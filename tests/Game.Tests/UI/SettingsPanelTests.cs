@@ -131,21 +131,4 @@ public class SettingsPanelTests
         t.Click(t.Game.Interface.PrivacyPolicyButton);
         Assert.Equal(new[] { KorvoGames.UI.Layout.InterfaceBuilder.DEFAULT_PRIVACY_POLICY_LINK }, t.Links.Opened);
     }
-
-    [Fact]
-    public void EscOpensAndClosesTheSettingsButNotOverTheLoadingScreen()
-    {
-        using var t = new TestGame();
-        t.Host.Step();
-        t.Game.OnEscapePressed();
-        Assert.False(t.Shown(t.UI.settingsCanvas));
-        t.RunToPlay();
-
-        t.Game.OnEscapePressed();
-        t.Host.RunGameSeconds(0.6);
-        Assert.True(t.Shown(t.UI.settingsCanvas));
-        t.Game.OnEscapePressed();
-        t.Host.RunGameSeconds(0.3);
-        Assert.False(t.Shown(t.UI.settingsCanvas));
-    }
 }

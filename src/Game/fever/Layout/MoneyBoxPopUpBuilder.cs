@@ -54,6 +54,7 @@ internal static class MoneyBoxPopUpBuilder
         var close = UiWidgets.IconButton(card.Transform, CLOSE_BUTTON_NAME, UiPalette.Coral, IconKind.Close, iconSize: 60);
         UiWidgets.RectOf(close).Place(new Vector2(1, 1), new Vector2(30, 30), new Vector2(120, 120), new Vector2(1, 1));
         close.OnClick.Add(manager.CloseMoneyBoxPopUp);
+        BackButton.Mark(close);
 
         manager.MoneyBoxPopUpPanel = dim.GameObject;
         manager.PopUpPlayAfterPaneL = after.GameObject;

@@ -71,6 +71,7 @@ public static class GiftBoxPanel
         box.NoThanksButton = Appearing(TextButton(c, NO_THANKS_BUTTON, UiPalette.Off, "No thanks", new Vector2(0.5f), new Vector2(0, -530),
             new Vector2(420, 110), 52));
         box.NoThanksButton.OnClick.Add(box.OnNoThanks);
+        BackButton.Mark(box.NoThanksButton);
         box.KeepItButton = Appearing(GlyphButton(c, "KeepItButton", UiPalette.Go, ShopGlyphKind.Advert, "Keep it",
             new Vector2(0.5f), new Vector2(0, -380), new Vector2(560, 150)));
         box.KeepItButton.OnClick.Add(box.KeepIt);

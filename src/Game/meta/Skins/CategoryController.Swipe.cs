@@ -32,6 +32,18 @@ public sealed partial class CategoryController
         swipeTimer = Time.Time;
     }
 
+    /// <summary>
+    /// Turns one page as a swipe would (the mouse wheel's way): <paramref name="direction"/> above 0 to the next
+    /// page, below 0 to the previous one; nothing while closed or within <see cref="swipeAnimTime"/> of the last swipe.
+    /// </summary>
+    public void TurnPage(int direction)
+    {
+        if (!doSwipe || direction == 0 || Time.Time - swipeTimer < swipeAnimTime) return;
+        if (direction > 0) SwipeLeft();
+        else SwipeRight();
+        swipeTimer = Time.Time;
+    }
+
     /// <summary>To the next page: the pages up to the current one slide out to the left.</summary>
     private void SwipeLeft()
     {

@@ -8,6 +8,9 @@ public sealed partial class LocalAdMediation
     /// <summary>The advert on screen, or null.</summary>
     public ShownAd? Shown => _shown;
 
+    /// <summary>An advert covers the game (from its request until it closes); the game's keys leave it alone.</summary>
+    public bool IsShowing => _shown != null;
+
     /// <summary>
     /// Shows a rewarded advert for <paramref name="placement"/>. Game time stops at once; the pause notice follows
     /// at the next frame boundary. When it closes, the game resumes and <see cref="RewardedResultCallback"/> gets

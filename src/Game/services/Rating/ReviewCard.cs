@@ -58,6 +58,7 @@ public sealed class ReviewCard
         label.Color = Card;
         label.Size = 36;
         NotNowButton.OnClick.Add(() => onClose(0));
+        BackButton.Mark(NotNowButton);
     }
 
     public Canvas Canvas { get; }

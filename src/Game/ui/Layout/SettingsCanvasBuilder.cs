@@ -5,7 +5,7 @@ namespace KorvoGames.UI.Layout;
 
 /// <summary>
 /// The settings layer: a dimmed background (a tap on it closes the panel) and a card with the sound and
-/// vibration switches, a close button on its corner and the privacy policy link at its foot.
+/// vibration switches, the desktop's keys, a close button on its corner and the privacy policy link at its foot.
 /// </summary>
 internal static class SettingsCanvasBuilder
 {
@@ -22,7 +22,7 @@ internal static class SettingsCanvasBuilder
         ui.settingsPanelBackgroundImage = dim;
 
         var card = UiWidgets.Card(layer.Transform, "SettingsPanel", UiPalette.Card);
-        var panel = UiWidgets.RectOf(card).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 900));
+        var panel = UiWidgets.RectOf(card).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 1260));
         ui.settingsPanel = panel;
 
         var title = UiWidgets.Label(panel.Transform, "Title", "Settings", 88, UiPalette.Ink, outlined: false);
@@ -43,6 +43,9 @@ internal static class SettingsCanvasBuilder
         var vibration = Row(panel.Transform, "VibrationRow", "Vibration", IconKind.Vibration, -540);
         ui.vibrationOnButton = UiWidgets.SwitchState(vibration, "VibrationOnButton", on: true, ui.VibrationOff);
         ui.vibratioOffButton = UiWidgets.SwitchState(vibration, "VibrationOffButton", on: false, ui.VibrationdOn);
+
+        Divider(panel.Transform, -640);
+        KeyList(panel.Transform, -700);
 
         var link = UiWidgets.Label(panel.Transform, "PrivacyPolicy", "Privacy policy", 44, UiPalette.Blue, outlined: false);
         var linkRect = UiWidgets.RectOf(link).Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(420, 100), new Vector2(0.5f, 0));
@@ -69,6 +72,22 @@ internal static class SettingsCanvasBuilder
         text.Alignment = TextAlignment.Left;
         UiWidgets.RectOf(text).Place(new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(340, 100), new Vector2(0, 0.5f));
         return row.Transform;
+    }
+
+    /// <summary>The desktop's keys, one a line: the key in bold ink on the left, what it does beside it.</summary>
+    private static void KeyList(Transform panel, float top)
+    {
+        var list = Ui.CreateRect(panel, "Keys").Place(new Vector2(0.5f, 1), new Vector2(0, top), new Vector2(720, 56 * Keys.GameKeys.List.Count), new Vector2(0.5f, 1));
+        for (int i = 0; i < Keys.GameKeys.List.Count; i++)
+        {
+            var (key, meaning) = Keys.GameKeys.List[i];
+            var name = UiWidgets.Label(list.Transform, "Key" + i, key, 40, UiPalette.Ink, outlined: false);
+            name.Alignment = TextAlignment.Left;
+            UiWidgets.RectOf(name).Place(new Vector2(0, 1), new Vector2(0, -56 * i), new Vector2(150, 52), new Vector2(0, 1));
+            var text = UiWidgets.Label(list.Transform, "Meaning" + i, meaning, 38, UiPalette.InkSoft, outlined: false);
+            text.Alignment = TextAlignment.Left;
+            UiWidgets.RectOf(text).Place(new Vector2(0, 1), new Vector2(160, -56 * i), new Vector2(560, 52), new Vector2(0, 1));
+        }
     }
 
     private static void Divider(Transform panel, float y)

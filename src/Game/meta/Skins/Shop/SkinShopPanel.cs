@@ -56,6 +56,7 @@ public static class SkinShopPanel
         shop.CloseButton = GlyphButton(card.Transform, "CloseButton", UiPalette.Coral, ShopGlyphKind.Close, null,
             new Vector2(1, 1), new Vector2(-100, -100), new Vector2(130));
         shop.CloseButton.OnClick.Add(manager.CloseShop);
+        BackButton.Mark(shop.CloseButton);
 
         var light = Rect(card.Transform, "PreviewLight", new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(560));
         var rays = light.GameObject.AddComponent<LightRays>();
