@@ -28,16 +28,16 @@ public static class PausePanel
         dim.GameObject.AddComponent<CanvasGroup>();
 
         var card = UiWidgets.Card(layer.Transform, "PausePanel", UiPalette.Card);
-        var panel = UiWidgets.RectOf(card).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(760, 880));
+        var panel = UiWidgets.RectOf(card).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(760, 940));
         var title = UiWidgets.Label(panel.Transform, "Title", TITLE, 120, UiPalette.Ink, outlined: false);
-        UiWidgets.RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(600, 150));
+        UiWidgets.RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(600, 150));
 
-        var resume = Row(panel.Transform, RESUME_BUTTON, UiPalette.Go, IconKind.Play, "Resume", -300);
+        var resume = Row(panel.Transform, RESUME_BUTTON, UiPalette.Go, IconKind.Play, "Resume", -340);
         resume.OnClick.Add(pause.Resume);
         BackButton.Mark(resume);
-        var restart = Row(panel.Transform, RESTART_BUTTON, UiPalette.Sky, IconKind.Restart, "Restart level", -480);
+        var restart = Row(panel.Transform, RESTART_BUTTON, UiPalette.Sky, IconKind.Restart, "Restart level", -520);
         restart.OnClick.Add(pause.RestartLevel);
-        var settings = Row(panel.Transform, SETTINGS_BUTTON, UiPalette.Berry, IconKind.Settings, "Settings", -660);
+        var settings = Row(panel.Transform, SETTINGS_BUTTON, UiPalette.Berry, IconKind.Settings, "Settings", -700);
         settings.OnClick.Add(pause.OpenSettings);
 
         var hint = UiWidgets.Label(panel.Transform, "KeyHint", "Esc to resume", 40, UiPalette.InkSoft, outlined: false);
