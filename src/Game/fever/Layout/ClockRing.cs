@@ -26,7 +26,7 @@ public sealed class ClockRing : Graphic
         var centre = node.ToScreenPoint(r.Center);
         list.Ring(centre, inner, outer, new Color(0.1f, 0.08f, 0.22f, 0.35f * color.A), 0, 360, 64);
         float sweep = 360f * Math.Clamp(FillAmount, 0, 1);
-        // Clockwise from the top; the screen's y runs down, so clockwise on screen is increasing angle.
-        if (sweep > 0) list.Ring(centre, inner, outer, color, -90, sweep, 64);
+        // Clockwise from the top: the drawing's y runs up, so that is from 90 degrees on, decreasing.
+        if (sweep > 0) list.Ring(centre, inner, outer, color, 90, -sweep, 64);
     }
 }

@@ -24,7 +24,7 @@ internal static class MoneyBoxPopUpBuilder
         UiWidgets.RectOf(dim).Stretch();
 
         var card = UiWidgets.Card(dim.Transform, "Card", UiPalette.Card);
-        UiWidgets.RectOf(card).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 1040));
+        UiWidgets.RectOf(card).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 1040));
 
         var title = UiWidgets.Label(card.Transform, "Title", "Money Box", 96, UiPalette.Magenta, outlined: false);
         UiWidgets.RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(760, 120));
