@@ -18,8 +18,8 @@ public sealed record FeverLevelFile(string Source, int ID, IReadOnlyList<FeverSt
     /// <summary>How far above its stage's origin a body is dropped in (about; a little to either side).</summary>
     public const float DROP_HEIGHT = 17f;
 
-    /// <summary>Default place of the money box: low at the right of the view.</summary>
-    public static readonly Vector2 DefaultMoneyBox = new(4.6f, -7.2f);
+    /// <summary>Default place of the money box: at the right, beside the top of the stage being played, so the pull-in at the end frames it.</summary>
+    public static readonly Vector2 DefaultMoneyBox = new(4.25f, -3.6f);
 }
 
 /// <summary>One fever stage: its container and watched area, its solution, and the press that falls onto it once it is won.</summary>
