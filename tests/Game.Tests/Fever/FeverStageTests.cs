@@ -137,4 +137,22 @@ public class FeverStageTests
         Assert.False(game.Shown(manager.secondChangeButton));
         Assert.True(int.Parse(manager.counterText.Value) > 15, $"two clocks ran: it shows {manager.counterText.Value}");
     }
+
+    /// <summary>A stage's rain of stacks stays in the box: none drops through its floor.</summary>
+    [Fact]
+    public void CashStacksPileUpInTheMoneyBox()
+    {
+        using var game = new FeverGame(level: 16);
+        game.RunToPlay();
+        var box = new FeverPlay(game).Enter().moneyBoxController;
+        for (int i = 0; i < 15; i++)
+        {
+            box.SpawnSingleMoneyStack();
+            game.Host.RunGameSeconds(0.25);
+        }
+        game.Host.RunGameSeconds(2);
+        var below = game.Scene.FindAll<CashStackLook>().Select(s => box.Transform.InverseTransformPoint(s.Transform.Position))
+            .Where(p => p.Y < -1.2f).ToList();
+        Assert.True(below.Count == 0, $"{below.Count} stacks fell through the box, as low as {below.Select(p => p.Y).DefaultIfEmpty().Min()}");
+    }
 }

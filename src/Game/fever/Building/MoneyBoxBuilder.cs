@@ -13,7 +13,8 @@ namespace KorvoGames.Fever.Building;
 internal static class MoneyBoxBuilder
 {
     public const float RADIUS = 0.95f;
-    private const float DEPTH = 0.5f;
+    private const float DEPTH = 0.45f;
+    private const float WALL = 0.7f;
 
     public static MoneyBoxController Build(Scene editingScene, Transform levelRoot, Vector3 at, out TextRenderer totalReward)
     {
@@ -24,15 +25,17 @@ internal static class MoneyBoxBuilder
         Layer(editingScene, box.Transform, front: false, z: DEPTH + 0.05f);
         Layer(editingScene, box.Transform, front: true, z: -DEPTH - 0.05f);
 
-        float w = RADIUS * 1.7f, h = RADIUS * 1.5f;
-        Wall(editingScene, box.Transform, "Floor", new Vector3(0, -RADIUS * 0.72f, 0), new Vector3(w, 0.2f, 2 * DEPTH));
-        Wall(editingScene, box.Transform, "Left", new Vector3(-w / 2, 0, 0), new Vector3(0.12f, h, 2 * DEPTH));
-        Wall(editingScene, box.Transform, "Right", new Vector3(w / 2, 0, 0), new Vector3(0.12f, h, 2 * DEPTH));
-        Wall(editingScene, box.Transform, "Back", new Vector3(0, 0, DEPTH), new Vector3(w, h, 0.12f));
-        Wall(editingScene, box.Transform, "Front", new Vector3(0, 0, -DEPTH), new Vector3(w, h, 0.12f));
+        // Thick walls: a stack falls several times its own height in a step or two, and a thin floor lets it through.
+        float w = RADIUS * 1.7f, h = RADIUS * 1.5f, t = WALL;
+        float floorTop = -RADIUS * 0.62f;
+        Wall(editingScene, box.Transform, "Floor", new Vector3(0, floorTop - t / 2, 0), new Vector3(w + 2 * t, t, 2 * DEPTH + 2 * t));
+        Wall(editingScene, box.Transform, "Left", new Vector3(-(w + t) / 2, 0, 0), new Vector3(t, h, 2 * DEPTH));
+        Wall(editingScene, box.Transform, "Right", new Vector3((w + t) / 2, 0, 0), new Vector3(t, h, 2 * DEPTH));
+        Wall(editingScene, box.Transform, "Back", new Vector3(0, 0, DEPTH + t / 2), new Vector3(w + 2 * t, h, t));
+        Wall(editingScene, box.Transform, "Front", new Vector3(0, 0, -DEPTH - t / 2), new Vector3(w + 2 * t, h, t));
 
         var spawn = editingScene.CreateObject("Spawn Point", box.Transform);
-        spawn.Transform.LocalPosition = new Vector3(0, RADIUS * 1.9f, 0);
+        spawn.Transform.LocalPosition = new Vector3(0, RADIUS * 1.25f, 0);
         controller.spawnPoint = spawn.Transform;
 
         var label = editingScene.CreateObject("Total Reward", box.Transform);
