@@ -7,22 +7,13 @@ namespace KorvoGames.Tests.Fever;
 
 public class FeverClockTests
 {
-    /// <summary>
-    /// Nobody plays, and the first body dropped in floats where it was dropped, high in the watched area, so the
-    /// stage cannot win by itself: stage 1's clock runs out and the ten-second second-chance offer follows.
-    /// </summary>
+    /// <summary>Nobody plays stage 1, and it cannot win by itself: its clock runs out and the ten-second second-chance offer follows.</summary>
     private static FeverLevelManager RunToTimesUp(FeverGame game)
     {
         game.RunToPlay();
-        var manager = new FeverPlay(game).Enter();
-        var first = manager.stageControllers[0];
-        Assert.True(game.Host.RunUntil(() => first.softbodyControllers.Count > 0 && first.softbodyControllers[0].isActive, 10));
-        game.Host.RunFrames(3);
-        foreach (var rb in first.softbodyControllers[0].GameObject.GetComponentsInChildren<Rigidbody2D>())
-        {
-            rb.GravityScale = 0;
-            rb.Velocity = System.Numerics.Vector2.Zero;
-        }
+        var play = new FeverPlay(game);
+        var manager = play.Enter();
+        play.HoldFirstBodyHigh();
         Assert.True(game.Host.RunUntil(() => manager.counterText.Value == "10", 60), "the clock never reached 10");
         Assert.Equal(FeverLevelManager.Red, manager.counterText.Color);
         Assert.Equal(FeverLevelManager.Red, manager.counterRing.Color);
@@ -69,5 +60,34 @@ public class FeverClockTests
         game.Host.RunFrames(3);
         Assert.Equal(0, game.Scene.FindFirst<GummoraCurrencyManager>()!.GetEarnedCash());
         Assert.Equal((0, 0), (FeverRunRecord.Of(game.Scene).StagesWon, FeverRunRecord.Of(game.Scene).Cash));
+    }
+
+    /// <summary>Time runs out in stage 3 after two stages were won: the stage being played counts for the doubling's stacks.</summary>
+    [Theory]
+    [InlineData(true, 1500)]
+    [InlineData(false, 750)]
+    public void ARunLostInStageThreePaysTheTwoStagesWon(bool doubled, int paid)
+    {
+        using var game = new FeverGame(level: 16, ads: AdMode.Finish);
+        game.RunToPlay();
+        var play = new FeverPlay(game);
+        var manager = play.Enter();
+        for (int stage = 1; stage <= 2; stage++)
+        {
+            play.SolveCurrentStage();
+            play.RunToStageWon(stage);
+        }
+        play.HoldFirstBodyHigh();
+        Assert.True(game.Host.RunUntil(() => game.Shown(manager.dontDoubleButton), 70), "the run never came to its end");
+        Assert.Equal("1500$", manager.doubledRewardAmount!.Value);
+        Assert.Equal(3, manager.currentStage);
+
+        int wins = game.Game.Wins;
+        game.Click((doubled ? manager.doubleButton : manager.dontDoubleButton)!.GetComponent<Button>()!);
+        Assert.True(game.Host.RunUntil(() => game.Game.Wins > wins, 8), "the run never ended in the level end");
+        if (doubled) Assert.Equal(2 + 5 + 10, game.Scene.FindAll<KorvoGames.Fever.Look.CashStackLook>().Count);
+        game.Host.RunFrames(3);
+        Assert.Equal(paid, game.Scene.FindFirst<GummoraCurrencyManager>()!.GetEarnedCash());
+        Assert.Equal((2, paid), (FeverRunRecord.Of(game.Scene).StagesWon, FeverRunRecord.Of(game.Scene).Cash));
     }
 }

@@ -46,6 +46,25 @@ internal sealed class FeverPlay
         _stageOpenedAt = double.NaN;
     }
 
+    /// <summary>
+    /// Keeps the current stage from being won: its first body, once dropped in, is moved aside out of the others'
+    /// way and floats there, high in the watched area.
+    /// </summary>
+    public void HoldFirstBodyHigh()
+    {
+        SoftbodyController? first = null;
+        Assert.True(_game.Host.RunUntil(() => Manager.currentStageController is { softbodyControllers: [{ isActive: true } body, ..] } && (first = body) != null, 20), "no body dropped");
+        _game.Host.RunFrames(3);
+        foreach (var rb in first!.GameObject.GetComponentsInChildren<Rigidbody2D>())
+        {
+            rb.Position += new System.Numerics.Vector2(2f, -2f);
+            rb.GravityScale = 0;
+            rb.Drag = 20;
+            rb.Velocity = System.Numerics.Vector2.Zero;
+        }
+        _stageOpenedAt = double.NaN;
+    }
+
     /// <summary>Runs until the stage in play is won and its stacks have fallen, up to the next stage's opening or the completion.</summary>
     public void RunToStageWon(int stage) =>
         Assert.True(_game.Host.RunUntil(() => Manager.currentStage > stage || Manager.feverModeCompletionCor != null, 60), $"stage {stage} was never won");
