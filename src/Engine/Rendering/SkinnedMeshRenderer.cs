@@ -14,6 +14,12 @@ public sealed class SkinnedMeshRenderer : MeshRendererBase
     /// <summary>The bones, indexed by the mesh's bone weights and bind poses.</summary>
     public Transform[] Bones { get; set; } = [];
 
+    /// <summary>
+    /// A squash of the drawn shape only (x and y scale about the deformed mesh's middle); the bones and whatever
+    /// moves them are untouched. One, the default, draws the mesh as skinned.
+    /// </summary>
+    public Vector2 DrawScale { get; set; } = Vector2.One;
+
     /// <summary>Binds the mesh to the bones as they stand now: the mesh is drawn undeformed in this pose.</summary>
     public void BindToCurrentPose()
     {
@@ -40,6 +46,24 @@ public sealed class SkinnedMeshRenderer : MeshRendererBase
     }
 
     protected override void ComputeWorldVertices(Mesh mesh, Span<Vector3> world)
+    {
+        SkinVertices(mesh, world);
+        if (DrawScale != Vector2.One && world.Length > 0) Squash(world, DrawScale);
+    }
+
+    private static void Squash(Span<Vector3> world, Vector2 scale)
+    {
+        var middle = Vector3.Zero;
+        foreach (var v in world) middle += v;
+        middle /= world.Length;
+        for (int i = 0; i < world.Length; i++)
+        {
+            var d = world[i] - middle;
+            world[i] = middle + new Vector3(d.X * scale.X, d.Y * scale.Y, d.Z);
+        }
+    }
+
+    private void SkinVertices(Mesh mesh, Span<Vector3> world)
     {
         var local = mesh.Vertices;
         var rigid = TransformMatrix.LocalToWorld(Transform);

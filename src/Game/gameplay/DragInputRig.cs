@@ -32,6 +32,8 @@ public static class DragInputRig
         marker.RingThickness = 0.32f;
         marker.Color = Color.White;
         marker.SortingOrder = 11;
+        // The press's answer sits beside the drag, which hears the same presses.
+        go.AddComponent<PressFeedback>();
         return go.AddComponent<DragInputController>();
     }
 }

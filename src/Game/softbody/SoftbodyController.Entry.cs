@@ -20,6 +20,9 @@ public sealed partial class SoftbodyController
     /// </summary>
     public const float TAP_TIME = 0.3f;
 
+    /// <summary>Screen pixels a press may travel and still be a press that wanted to send the body (else it scrolled the row).</summary>
+    public const float HINT_MAX_TRAVEL = 40f;
+
     public const float ENTRY_HEIGHT = 13f;
     public const float ENTRY_FLIGHT_TIME = 0.55f;
     public const int PROTECTOR_STEPS = 30;
@@ -39,12 +42,14 @@ public sealed partial class SoftbodyController
         if (!IsHit(e)) return;
         clicedkOnThis = true;
         pullSounded = false;
+        pressTravel = 0;
         Audio.Play(SoundNames.Pickup);
     }
 
     private void OnDrag(PointerData e)
     {
         if (isClicked || !clicedkOnThis) return;
+        pressTravel += e.delta.Length();
         Tweens.Kill(Transform);
         Transform.Position += Vector3.UnitY * (e.delta.Y * PULL_PER_PIXEL);
         // Once pulled far enough to be sent in, a stretch says so.
@@ -69,6 +74,8 @@ public sealed partial class SoftbodyController
                 Haptics.Play(HapticPreset.LightImpact);
                 Audio.Play(SoundNames.Release, 0.7f);
                 selectionManager?.ResetStack();
+                // Too long for a tap, too short to pull: say how a body is sent in.
+                if (e.realTime - pointerDownTime > TAP_TIME && pressTravel < HINT_MAX_TRAVEL) Scene.FindFirst<Gameplay.Layout.PullHint>()?.Show(this);
             }
         }
         clicedkOnThis = false;

@@ -46,6 +46,9 @@ public sealed partial class SoftbodyController : KorvoBehaviour
 
     private bool clicedkOnThis;
 
+    /// <summary>Screen pixels the pointer moved during the current press.</summary>
+    private float pressTravel;
+
     private EventSystem? _eventSystem;
     private GameObject? protectorCollider;
 

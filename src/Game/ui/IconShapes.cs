@@ -68,6 +68,15 @@ internal static class IconShapes
         pen.Polygon(triangle);
     }
 
+    /// <summary>An arrow pointing up: a head over a short stem.</summary>
+    public static void Up(IconPen pen)
+    {
+        Span<Vector2> head = [new(-0.85f, 0f), new(0.85f, 0f), new(0f, 0.9f)];
+        pen.Polygon(head);
+        Span<Vector2> stem = [new(-0.22f, -0.85f), new(0.22f, -0.85f), new(0.22f, 0.05f), new(-0.22f, 0.05f)];
+        pen.Polygon(stem);
+    }
+
     public static void Star(IconPen pen)
     {
         Span<Vector2> inner = stackalloc Vector2[5];

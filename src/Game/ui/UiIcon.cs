@@ -13,6 +13,7 @@ public enum IconKind
     Flag,
     Star,
     Play,
+    Up,
 }
 
 /// <summary>A flat icon drawn from a few shapes in the object's colour, fitted to the middle of its rectangle.</summary>
@@ -38,6 +39,7 @@ public sealed class UiIcon : Graphic
             case IconKind.Flag: IconShapes.Flag(pen); break;
             case IconKind.Star: IconShapes.Star(pen); break;
             case IconKind.Play: IconShapes.Play(pen); break;
+            case IconKind.Up: IconShapes.Up(pen); break;
         }
     }
 }
