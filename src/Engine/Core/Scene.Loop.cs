@@ -36,6 +36,9 @@ public sealed partial class Scene
         FlushDestroyQueues();
     }
 
+    /// <summary>One physics step alone, outside any frame: for measuring it.</summary>
+    internal void StepPhysicsOnce() => RunPhysicsStep();
+
     private void RunPhysicsStep()
     {
         Time.InPhysicsStep = true;
