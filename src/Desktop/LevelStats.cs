@@ -55,6 +55,8 @@ public sealed class LevelStats(TextWriter output, TextWriter errors)
         "--headless", "--autoplay", "--quit-on-win", "--player", style.Name(), "--level", number.ToString(CultureInfo.InvariantCulture),
         "--max-seconds", (style == AutoplayStyle.Solver ? SOLVER_SECONDS : PROBE_SECONDS).ToString(CultureInfo.InvariantCulture),
         "--data-dir", Path.Combine(dataDirectory, $"{number}-{style.Name()}"),
+        // Adverts that finish by themselves, so a player may break the walls a solution needs gone.
+        "--ads", "finish", "--ad-seconds", "0.1",
     ];
 
     public int Run()
