@@ -23,8 +23,7 @@ public partial class AdSystem
                 new AnalyticsParameter("type", eventID), new AnalyticsParameter("level", level), new AnalyticsParameter("unique_level_id", LevelId()));
             return;
         }
-        if (animation != null) StopRoutine(animation);
-        animation = StartRoutine(NoticeCor());
+        ShowNotice(AdSystemView.NOTICE_TEXT);
         onFailed?.Invoke();
     }
 
@@ -38,6 +37,8 @@ public partial class AdSystem
             case RewardedAdResult.Skipped:
                 eventSystem.ResetAdTimer.Invoke();
                 SendGameAnalytics(eventID + "Skipped");
+                // Closed before its end: say so, or the player waits for a reward that is not coming.
+                ShowNotice(AdSystemView.CLOSED_EARLY_TEXT);
                 onSkipped?.Invoke();
                 break;
             case RewardedAdResult.Finished:

@@ -8,6 +8,14 @@ public partial class AdSystem
     /// The notice that no advert is available: fades in over 1 s and out over 1 s of game time, stepped by each
     /// frame's delta, starting invisible from the frame after the request.
     /// </summary>
+    /// <summary>Flashes the notice with <paramref name="text"/>, starting over if it shows.</summary>
+    private void ShowNotice(string text)
+    {
+        if (label != null) label.Value = text;
+        if (animation != null) StopRoutine(animation);
+        animation = StartRoutine(NoticeCor());
+    }
+
     private IEnumerator NoticeCor()
     {
         float a = 0;

@@ -16,6 +16,17 @@ internal static class GiftBoxArt
     /// <summary>Share of the picture's height, from the top, taken by the lid and the bow.</summary>
     public const float LID_SHARE = 0.44f;
 
+    /// <summary>Where the painted box begins and ends, as shares of the picture's height from the bottom: the box's foot and the bow's top.</summary>
+    public const float PAINTED_BOTTOM = 0.02f * WIDTH / HEIGHT;
+    public const float PAINTED_TOP = 0.94f * WIDTH / HEIGHT;
+
+    /// <summary>
+    /// The vertical fill amount that shows <paramref name="progress"/> (0 to 1) of the painted box filled: the
+    /// picture's transparent margins take no share, so half progress fills half of what is drawn.
+    /// </summary>
+    public static float FillFor(float progress) =>
+        progress <= 0 ? 0 : progress >= 1 ? 1 : PAINTED_BOTTOM + progress * (PAINTED_TOP - PAINTED_BOTTOM);
+
     private static readonly Lazy<Texture> full = new(() => Paint(Colours.Full));
     private static readonly Lazy<Texture> empty = new(() => Paint(Colours.Empty));
 

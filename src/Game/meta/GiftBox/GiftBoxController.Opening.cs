@@ -24,16 +24,17 @@ public sealed partial class GiftBoxController
     {
         Audio.Play(SoundNames.GiftFill);
         yield return Wait.Seconds(0.3f);
+        float start = ShownProgress;
         for (int i = 0; i < FILL_TICKS; i++)
         {
             yield return Wait.PhysicsStep;
             yield return Wait.PhysicsStep;
-            if (FilledImage != null) FilledImage.FillAmount += FILL_TICK;
+            ShowProgress(start + (i + 1) * FILL_TICK);
         }
         var record = Record;
         record.GiftPercent += QUARTER;
         if (record.GiftPercent > 0.9f) record.GiftPercent = 1f;
-        if (FilledImage != null) FilledImage.FillAmount = record.GiftPercent;
+        ShowProgress(record.GiftPercent);
         if (record.GiftPercent == 1f)
         {
             Hide(FreeFillButton);

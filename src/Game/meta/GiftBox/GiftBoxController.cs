@@ -25,6 +25,9 @@ public sealed partial class GiftBoxController : Component
     public RectTransform? Shadow;
     public RectTransform? FilledGiftBox;
     public Image? FilledImage;
+
+    /// <summary>The progress in words under the box ("50%").</summary>
+    public Text? PercentText;
     public RectTransform? BoxTop;
     public RectTransform? BoxTopless;
     public RectTransform? BoxTopTarget;
@@ -67,6 +70,17 @@ public sealed partial class GiftBoxController : Component
         HideAll();
     }
 
+    /// <summary>The progress the box shows, 0 to 1.</summary>
+    public float ShownProgress { get; private set; }
+
+    /// <summary>Shows <paramref name="progress"/>: the painted box filled that far and the percentage under it.</summary>
+    public void ShowProgress(float progress)
+    {
+        ShownProgress = Math.Clamp(progress, 0, 1);
+        if (FilledImage != null) FilledImage.FillAmount = GiftBoxArt.FillFor(ShownProgress);
+        if (PercentText != null) PercentText.Value = (int)MathF.Round(ShownProgress * 100) + "%";
+    }
+
     /// <summary>Opens the screen; called when the level end's bills have flown into the wallet.</summary>
     public void OpenGiftBox()
     {
@@ -95,7 +109,7 @@ public sealed partial class GiftBoxController : Component
             Hide(NoThanksButton);
             Show(Shadow);
             Show(FilledGiftBox);
-            if (FilledImage != null) FilledImage.FillAmount = record.GiftPercent;
+            ShowProgress(record.GiftPercent);
             Grow();
             Fill();
         }

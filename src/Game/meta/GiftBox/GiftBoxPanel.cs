@@ -96,6 +96,9 @@ public static class GiftBoxPanel
         RectOf(fill).Stretch();
         box.FilledGiftBox = closed;
         box.FilledImage = fill;
+        var percent = Label(closed.Transform, "Percent", "0%", 64, UiPalette.Ink, outlined: false);
+        RectOf(percent).Place(new Vector2(0.5f, 0), new Vector2(0, -62), new Vector2(260, 80), Centre);
+        box.PercentText = percent;
 
         float lid = BOX_SIZE.Y * GiftBoxArt.LID_SHARE, body = BOX_SIZE.Y - lid;
         var top = Ui.CreateImage(card, "BoxTop", Color.White);

@@ -5,7 +5,7 @@ namespace KorvoGames.Services.Ads;
 
 /// <summary>
 /// The ad system's own pieces of interface, for a scene that does not bring them: the small notice that no
-/// advert is available (above the game's interface, letting touches through) and the white backdrop of the
+/// advert is available (or that one closed early gave no reward) (above the game's interface, letting touches through) and the white backdrop of the
 /// banner along the bottom edge. Both start invisible.
 /// </summary>
 public static class AdSystemView
@@ -13,6 +13,7 @@ public static class AdSystemView
     public const int NOTICE_SORT_ORDER = 20000;
     public const int BANNER_SORT_ORDER = 28000;
     public const string NOTICE_TEXT = "No ad available right now";
+    public const string CLOSED_EARLY_TEXT = "Closed early: no reward this time";
 
     public static readonly Color BackgroundColor = Color.FromHex("#2B2540");
 

@@ -40,6 +40,7 @@ public sealed partial class LocalAdMediation
     private void Begin(AdKind kind, string placement, ImpressionData impression)
     {
         _suspension.Freeze();
+        _scene.Log.Message($"test advert shown: {kind} for \"{placement}\"");
         var shown = new ShownAd(kind, placement, _scene.Time.RealTimeAsDouble, AdSeconds, Mode);
         shown.Overlay = TestAdOverlay.Create(_scene, shown, () => shown.CloseRequested = true);
         shown.Impression = Mode == AdMode.Fail ? null : impression;

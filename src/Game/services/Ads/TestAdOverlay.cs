@@ -5,7 +5,7 @@ using Squishbox.Engine;
 namespace KorvoGames.Services.Ads;
 
 /// <summary>
-/// The full-screen test advert: a clearly marked card with the placement, a real-time countdown with its bar
+/// The full-screen test advert: a clearly marked card with what it is for (a friendly line; the placement itself goes to the log), a real-time countdown with its bar
 /// and, when someone is expected at the screen, a close button at the top right. It covers every other canvas
 /// and catches every touch, so nothing underneath can be played while it shows.
 /// </summary>
@@ -38,7 +38,7 @@ internal sealed class TestAdOverlay
         title.OutlineColor = Color.FromHex("#15121F");
         title.OutlineWidth = 4;
         Label(card.Transform, "Kind", ad.Kind == AdKind.Rewarded ? "Rewarded video" : "Interstitial", 52, new Vector2(0, 300), Color.White.WithAlpha(0.75f));
-        Label(card.Transform, "Placement", ad.Placement, 56, new Vector2(0, 220), Color.White);
+        Label(card.Transform, "Purpose", AdTitles.For(ad.Kind, ad.Placement), 56, new Vector2(0, 220), Color.White);
         _countdown = Label(card.Transform, "Countdown", "", 220, new Vector2(0, 10), Color.White);
 
         var track = Ui.CreateImage(card.Transform, "Track", Color.White.WithAlpha(0.15f));

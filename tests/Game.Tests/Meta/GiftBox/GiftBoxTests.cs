@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using KorvoGames.Meta.GiftBox;
 using KorvoGames.Meta.Skins;
 using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Services.Ads;
@@ -25,6 +26,24 @@ public class GiftBoxTests
         return t;
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    public void TheFillCoversTheShareOfThePaintedBoxThatTheProgressSays(float progress)
+    {
+        // Rows of the full picture that hold paint, from the bottom.
+        var full = GiftBoxArt.Full;
+        var painted = Enumerable.Range(0, GiftBoxArt.HEIGHT).Where(row => Enumerable.Range(0, GiftBoxArt.WIDTH)
+            .Any(x => full.Pixels![((GiftBoxArt.HEIGHT - 1 - row) * GiftBoxArt.WIDTH + x) * 4 + 3] > 8)).ToList();
+        float bottom = painted.Min() / (float)GiftBoxArt.HEIGHT, top = (painted.Max() + 1) / (float)GiftBoxArt.HEIGHT;
+        float line = GiftBoxArt.FillFor(progress);
+        float shown = progress is 0 or 1 ? progress : (line - bottom) / (top - bottom);
+        Assert.InRange(shown, progress - 0.02f, progress + 0.02f);
+    }
+
     [Fact]
     public void EachWonLevelFillsAQuarterAndOffersFillMoreThenNoThanks()
     {
@@ -36,7 +55,9 @@ public class GiftBoxTests
             Assert.True(box.Opened && t.Shown(box.FilledGiftBox) && t.Shown(box.Shadow));
             t.Host.RunGameSeconds(FILL_SECONDS);
             Assert.Equal(win * 0.25f, t.Record.GiftPercent);
-            Assert.Equal(win * 0.25f, box.FilledImage!.FillAmount, 3);
+            Assert.Equal(win * 0.25f, box.ShownProgress, 3);
+            Assert.Equal(GiftBoxArt.FillFor(win * 0.25f), box.FilledImage!.FillAmount, 3);
+            Assert.Equal($"{win * 25}%", box.PercentText!.Value);
             Assert.Equal(Vector3.One, box.Transform.LocalScale);
             Assert.True(t.Shown(box.FreeFillButton) && !t.Shown(box.NoThanksButton));
             t.Host.RunGameSeconds(0.55);
