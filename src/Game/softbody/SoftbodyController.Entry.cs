@@ -23,6 +23,12 @@ public sealed partial class SoftbodyController
     /// <summary>Screen pixels a press may travel and still be a press that wanted to send the body (else it scrolled the row).</summary>
     public const float HINT_MAX_TRAVEL = 40f;
 
+    /// <summary>
+    /// Added to the drawing order of a body taken from the row until it is live: pulled up or flying in, it
+    /// passes the container's rails and is drawn over them (under the drag line and its marker).
+    /// </summary>
+    public const int IN_FRONT_SORTING_ORDER = 5;
+
     public const float ENTRY_HEIGHT = 13f;
     public const float ENTRY_FLIGHT_TIME = 0.55f;
     public const int PROTECTOR_STEPS = 30;
@@ -43,6 +49,7 @@ public sealed partial class SoftbodyController
         clicedkOnThis = true;
         pullSounded = false;
         pressTravel = 0;
+        DrawInFront(true);
         Audio.Play(SoundNames.Pickup);
     }
 
@@ -68,12 +75,14 @@ public sealed partial class SoftbodyController
             if (Transform.Position.Y > startY + SEND_HEIGHT)
             {
                 if (selectionManager != null && selectionManager.RemoveSoftbody(this)) Enter();
+                else DrawInFront(false);
             }
             else
             {
                 Haptics.Play(HapticPreset.LightImpact);
                 Audio.Play(SoundNames.Release, 0.7f);
                 selectionManager?.ResetStack();
+                DrawInFront(false);
                 // Too long for a tap, too short to pull: say how a body is sent in.
                 if (e.realTime - pointerDownTime > TAP_TIME && pressTravel < HINT_MAX_TRAVEL) Scene.FindFirst<Gameplay.Layout.PullHint>()?.Show(this);
             }
@@ -93,6 +102,7 @@ public sealed partial class SoftbodyController
     private void Enter()
     {
         isClicked = true;
+        DrawInFront(true);
         Audio.Play(SoundNames.Send);
         var pickBox = GetComponent<BoxCollider3D>();
         if (pickBox != null) Scene.Destroy(pickBox);
@@ -145,11 +155,20 @@ public sealed partial class SoftbodyController
 
     private void MakeLive(Vector2 push)
     {
+        DrawInFront(false);
         foreach (var body in GameObject.GetComponentsInChildren<Rigidbody2D>(true))
         {
             body.IsKinematic = false;
             body.AddForce(push);
         }
+    }
+
+    private void DrawInFront(bool front)
+    {
+        if (front == drawnInFront) return;
+        drawnInFront = front;
+        int change = front ? IN_FRONT_SORTING_ORDER : -IN_FRONT_SORTING_ORDER;
+        foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>(true)) renderer.SortingOrder += change;
     }
 
     private void DestroyProtector()

@@ -49,6 +49,9 @@ public sealed partial class SoftbodyController : KorvoBehaviour
     /// <summary>Screen pixels the pointer moved during the current press.</summary>
     private float pressTravel;
 
+    /// <summary>The body's renderers are raised by <see cref="IN_FRONT_SORTING_ORDER"/>.</summary>
+    private bool drawnInFront;
+
     private EventSystem? _eventSystem;
     private GameObject? protectorCollider;
 

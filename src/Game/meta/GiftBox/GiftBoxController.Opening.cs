@@ -80,7 +80,7 @@ public sealed partial class GiftBoxController
             lid.AnchoredPosition = new Vector2(boxTopInitPos.X, boxTopInitPos.Y);
             lid.Transform.LocalRotation = Quaternion.Identity;
             Show(lid);
-            lid.Transform.LocalRotateTo(new Vector3(0, 0, 175f), 0.4f).SetEase(Ease.OutSine);
+            lid.Transform.LocalRotateTo(new Vector3(0, 0, -175f), 0.4f).SetEase(Ease.OutSine);
             Tweens.To(() => lid.AnchoredPosition, p => lid.AnchoredPosition = p, BoxTopTarget.AnchoredPosition, 1f)
                 .SetEase(Ease.OutSine).SetTarget(lid.Transform);
         }

@@ -24,6 +24,7 @@ public static class GiftBoxPanel
     public const string LOSE_IT_BUTTON = "LoseItButton";
 
     public static readonly Vector2 CARD_SIZE = new(940, 1240);
+    public const float CARD_TOP = 440f;
     public static readonly Vector2 BOX_SIZE = new(400, 450);
     public static readonly Vector2 BOX_AT = new(0, 150);
 
@@ -42,7 +43,8 @@ public static class GiftBoxPanel
         card.CornerSegments = 12;
         card.BottomEdge = 16;
         card.BottomEdgeColor = UiPalette.CardEdge;
-        RectOf(card).Place(new Vector2(0.5f), new Vector2(0, 40), CARD_SIZE);
+        // Below the wallet pill at the top right, so the wallet stays in view and clear of the card.
+        RectOf(card).Place(new Vector2(0.5f, 1), new Vector2(0, -CARD_TOP), CARD_SIZE, new Vector2(0.5f, 1));
         var c = card.Transform;
         var title = Label(c, "Title", "Gift Box", 92);
         RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(640, 120), Centre);
@@ -113,7 +115,8 @@ public static class GiftBoxPanel
         RectOf(topless).Place(new Vector2(0.5f), BOX_AT - new Vector2(0, (BOX_SIZE.Y - body) / 2), new Vector2(BOX_SIZE.X, body));
         box.BoxTop = RectOf(top);
         box.BoxTopless = RectOf(topless);
-        box.BoxTopTarget = Rect(card, "BoxTopTarget", new Vector2(0.5f), BOX_AT + new Vector2(360, 560), new Vector2(10));
+        // The lid flies off up and to the left, away from the wallet at the top right.
+        box.BoxTopTarget = Rect(card, "BoxTopTarget", new Vector2(0.5f), BOX_AT + new Vector2(-300, 470), new Vector2(10));
         box.BoxToplessTarget = Rect(card, "BoxToplessTarget", new Vector2(0.5f), BOX_AT - new Vector2(0, 140), new Vector2(10));
     }
 

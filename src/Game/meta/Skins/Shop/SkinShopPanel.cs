@@ -23,6 +23,10 @@ public static class SkinShopPanel
     public const int BUTTON_SORT_ORDER = 2;
 
     public static readonly Vector2 CARD_SIZE = new(1000, 1720);
+
+    /// <summary>Where the card's top edge hangs below the screen's top, clear of the wallet pill, and the card's scale that fits it above the banner.</summary>
+    public const float CARD_TOP = 440f;
+    public const float CARD_SCALE = 0.8f;
     public const float SHOP_BUTTON_SIZE = 150;
 
     public static SkinShop Build(Scene scene, MaterialManager manager, SkinCatalog? catalogue = null)
@@ -49,7 +53,9 @@ public static class SkinShopPanel
         card.CornerSegments = 12;
         card.BottomEdge = 16;
         card.BottomEdgeColor = UiPalette.CardEdge;
-        RectOf(card).Place(new Vector2(0.5f), Vector2.Zero, CARD_SIZE);
+        // Hung below the wallet pill at the top right, and scaled to fit there, so the wallet stays in view over the shop.
+        RectOf(card).Place(new Vector2(0.5f, 1), new Vector2(0, -CARD_TOP), CARD_SIZE, new Vector2(0.5f, 1));
+        card.Transform.LocalScale = new Vector3(CARD_SCALE, CARD_SCALE, 1);
 
         var title = Label(card.Transform, "Title", "Skins", 92);
         RectOf(title).Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(560, 120), Centre);
