@@ -19,6 +19,9 @@ public sealed partial class AutoplayPlayer
 
     private const float LEAD = 0.9f, GAIN = 1.6f;
 
+    /// <summary>How far above the higher of its centre and its place a body to turn is lifted before it goes across.</summary>
+    public const float TURN_LIFT = 2.5f;
+
     // Each restart of a level changes the style a little, so a level that went wrong once goes otherwise.
     private float Lift => restarts % 2 == 0 ? 1.4f : 2f;
     private float CarrySpeed => restarts % 3 == 2 ? 2.5f : 4f;
@@ -62,12 +65,15 @@ public sealed partial class AutoplayPlayer
     /// over the others when it has far to go sideways, across, then down, never more than a short way ahead of
     /// it; holds it there until it is close and calm (or time runs out) and lets go.
     /// </summary>
-    private IEnumerator DragCor(SoftbodyController body, Vector2 target)
+    private IEnumerator DragCor(SoftbodyController body, Vector2 target, AutoplayBoard.Slot? slot = null)
     {
         Phase = $"dragging {body.softbodyType}";
         attempts[body] = attempts.GetValueOrDefault(body) + 1;
         touched[body] = Now;
-        var grab = GrabJoint(body);
+        // A body that must turn is lifted by the joint that is highest in its place's pose, so it hangs that way up.
+        bool turn = slot != null && MathF.Abs(AutoplayTurn.Degrees(body, slot)) > AutoplayTurn.TURN_DEGREES;
+        var grab = (turn ? AutoplayTurn.HangingJoint(body, slot!) : null) ?? GrabJoint(body);
+        if (turn) Phase = $"turning {body.softbodyType}";
         if (grab == null) yield break;
         Hand.Down(Hand.Aim(AutoplayHand.Flat(grab.Transform.Position)));
         var drag = Scene.FindFirst<DragInputController>();
@@ -83,6 +89,8 @@ public sealed partial class AutoplayPlayer
         var centre = AutoplayBoard.Centre(body);
         // Sideways moves happen at least a little above the place, over the bodies already in.
         float cruise = MathF.Max(centre.Y, target.Y + (MathF.Abs(target.X - centre.X) > 0.6f ? Lift : 0));
+        // A body to turn is first lifted well up by its joint, so it swings below it into its new pose.
+        if (turn) cruise = MathF.Max(centre.Y, target.Y) + TURN_LIFT;
         Vector2[] path = [new(centre.X, cruise), new(target.X, cruise), target];
         var carrot = centre;
         var integral = Vector2.Zero;

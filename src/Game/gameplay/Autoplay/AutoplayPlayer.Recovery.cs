@@ -38,7 +38,7 @@ public sealed partial class AutoplayPlayer
             Phase = $"lifting {top.softbodyType} off {low.softbodyType}";
             yield return DragCor(top, park);
         }
-        if (!low.IsDestroyed && !wonThisLevel) yield return DragCor(low, slot.Target);
+        if (!low.IsDestroyed && !wonThisLevel) yield return DragCor(low, slot.Target, slot);
     }
 
     /// <summary>Taps the restart button when it can be tapped; without one the rounds simply start again.</summary>

@@ -119,7 +119,7 @@ public sealed partial class AutoplayPlayer : Component
             }
             if (NextToMove() is { } next)
             {
-                yield return DragCor(next.Body, next.Slot.Target);
+                yield return DragCor(next.Body, next.Slot.Target, next.Slot);
                 lastActionTime = Now;
                 continue;
             }
@@ -178,7 +178,8 @@ public sealed partial class AutoplayPlayer : Component
     private bool IsPlaced(SoftbodyController body, AutoplayBoard.Slot slot)
     {
         var c = AutoplayBoard.Centre(body);
-        bool near = MathF.Abs(c.X - slot.Target.X) < 0.25f && MathF.Abs(c.Y - slot.Target.Y) < 0.3f;
+        bool near = MathF.Abs(c.X - slot.Target.X) < 0.25f && MathF.Abs(c.Y - slot.Target.Y) < 0.3f
+                    && MathF.Abs(AutoplayTurn.Degrees(body, slot)) <= AutoplayTurn.TURN_DEGREES;
         // After the first shake-loose round a body reaching into the watched area counts as off its place.
         return near && (rounds == 0 || AutoplayBoard.Top(body) < Board.LineY - 0.1f);
     }

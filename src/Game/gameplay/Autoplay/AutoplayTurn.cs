@@ -1,0 +1,74 @@
+using System.Numerics;
+using KorvoGames.Softbody;
+using KorvoGames.Softbody.Templates;
+using Squishbox.Engine;
+
+namespace KorvoGames.Gameplay.Autoplay;
+
+/// <summary>
+/// How far a body stands turned from the pose its place wants, and which joint to lift it by so that it hangs the
+/// right way up: a body carried by one joint swings below it, so the joint highest in the wanted pose is the one
+/// to hold.
+/// </summary>
+internal static class AutoplayTurn
+{
+    /// <summary>Turns smaller than this are left to the drag itself.</summary>
+    public const float TURN_DEGREES = 35f;
+
+    /// <summary>The turn in degrees (counter-clockwise) from the body's joints now to their places in the slot's pose.</summary>
+    public static float Degrees(SoftbodyController body, AutoplayBoard.Slot slot)
+    {
+        var (now, wanted) = Pairs(body, slot);
+        if (now.Count == 0) return 0f;
+        var a0 = Mean(now);
+        var b0 = Mean(wanted);
+        float cross = 0, dot = 0;
+        for (int i = 0; i < now.Count; i++)
+        {
+            var a = now[i] - a0;
+            var b = wanted[i] - b0;
+            cross += a.X * b.Y - a.Y * b.X;
+            dot += Vector2.Dot(a, b);
+        }
+        return MathF.Atan2(cross, dot) * (180f / MathF.PI);
+    }
+
+    /// <summary>The joint to lift the body by for the slot's pose: the highest there, the most central of equals.</summary>
+    public static SoftbodyJoint? HangingJoint(SoftbodyController body, AutoplayBoard.Slot slot)
+    {
+        var joints = AutoplayBoard.Joints(body);
+        var (_, wanted) = Pairs(body, slot);
+        if (wanted.Count != joints.Count || joints.Count == 0) return null;
+        float top = wanted.Max(static p => p.Y);
+        float middle = Mean(wanted).X;
+        int best = -1;
+        for (int i = 0; i < wanted.Count; i++)
+            if (wanted[i].Y >= top - 0.2f && (best < 0 || MathF.Abs(wanted[i].X - middle) < MathF.Abs(wanted[best].X - middle))) best = i;
+        return best >= 0 ? joints[best] : null;
+    }
+
+    /// <summary>Each joint where it is now, and where the slot's pose puts it, in the same order.</summary>
+    private static (List<Vector2> Now, List<Vector2> Wanted) Pairs(SoftbodyController body, AutoplayBoard.Slot slot)
+    {
+        var now = new List<Vector2>();
+        var wanted = new List<Vector2>();
+        if (slot.Pose is not { GameObject.IsDestroyed: false } pose) return (now, wanted);
+        var joints = AutoplayBoard.Joints(body);
+        var template = SoftbodyTemplates.ShippedSet.Get(body.softbodyType);
+        var local = template.GameObject.GetComponentsInChildren<SoftbodyJoint>(true);
+        if (local.Count != joints.Count) return (now, wanted);
+        for (int i = 0; i < joints.Count; i++)
+        {
+            now.Add(AutoplayHand.Flat(joints[i].Transform.Position));
+            wanted.Add(AutoplayHand.Flat(pose.TransformPoint(template.Transform.InverseTransformPoint(local[i].Transform.Position))));
+        }
+        return (now, wanted);
+    }
+
+    private static Vector2 Mean(List<Vector2> points)
+    {
+        var sum = Vector2.Zero;
+        foreach (var p in points) sum += p;
+        return sum / points.Count;
+    }
+}
