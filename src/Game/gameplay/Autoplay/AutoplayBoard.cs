@@ -16,7 +16,7 @@ namespace KorvoGames.Gameplay.Autoplay;
 internal sealed class AutoplayBoard
 {
     /// <summary>One place of the solution: where a body of <see cref="Type"/> has its joints' centre once placed.</summary>
-    public sealed record Slot(SoftbodyType Type, Vector2 Target, Transform? Pose = null);
+    public sealed record Slot(SoftbodyType Type, Vector2 Target, Transform? Pose = null, bool Turned = false);
 
     private readonly Scene _scene;
     private readonly List<Slot> _slots = new();
@@ -84,7 +84,10 @@ internal sealed class AutoplayBoard
         foreach (var placeholder in root.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>(true))
         {
             var centre = placeholder.Transform.TransformPoint(LocalCentre(placeholder.softbodyType));
-            _slots.Add(new Slot(placeholder.softbodyType, new Vector2(centre.X, centre.Y), placeholder.Transform));
+            // A place whose pose is not the queue's wants its body turned; the others are reached by dragging alone.
+            var upright = BodyPoses.Rotation(0, SoftbodyTemplates.ShippedSet.Get(placeholder.softbodyType).isReverse);
+            bool turned = MathF.Abs(Quaternion.Dot(placeholder.Transform.Rotation, upright)) < 0.9999f;
+            _slots.Add(new Slot(placeholder.softbodyType, new Vector2(centre.X, centre.Y), placeholder.Transform, turned));
         }
         _slots.Sort(static (a, b) => a.Target.Y != b.Target.Y ? a.Target.Y.CompareTo(b.Target.Y) : a.Target.X.CompareTo(b.Target.X));
         return true;

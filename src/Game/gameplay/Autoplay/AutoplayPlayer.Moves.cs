@@ -71,7 +71,7 @@ public sealed partial class AutoplayPlayer
         attempts[body] = attempts.GetValueOrDefault(body) + 1;
         touched[body] = Now;
         // A body that must turn is lifted by the joint that is highest in its place's pose, so it hangs that way up.
-        bool turn = slot != null && MathF.Abs(AutoplayTurn.Degrees(body, slot)) > AutoplayTurn.TURN_DEGREES;
+        bool turn = slot is { Turned: true } && MathF.Abs(AutoplayTurn.Degrees(body, slot)) > AutoplayTurn.TURN_DEGREES;
         var grab = (turn ? AutoplayTurn.HangingJoint(body, slot!) : null) ?? GrabJoint(body);
         if (turn) Phase = $"turning {body.softbodyType}";
         if (grab == null) yield break;

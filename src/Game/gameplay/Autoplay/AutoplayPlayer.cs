@@ -179,7 +179,7 @@ public sealed partial class AutoplayPlayer : Component
     {
         var c = AutoplayBoard.Centre(body);
         bool near = MathF.Abs(c.X - slot.Target.X) < 0.25f && MathF.Abs(c.Y - slot.Target.Y) < 0.3f
-                    && MathF.Abs(AutoplayTurn.Degrees(body, slot)) <= AutoplayTurn.TURN_DEGREES;
+                    && (!slot.Turned || MathF.Abs(AutoplayTurn.Degrees(body, slot)) <= AutoplayTurn.TURN_DEGREES);
         // After the first shake-loose round a body reaching into the watched area counts as off its place.
         return near && (rounds == 0 || AutoplayBoard.Top(body) < Board.LineY - 0.1f);
     }

@@ -30,7 +30,21 @@ internal static class AutoplayTurn
             cross += a.X * b.Y - a.Y * b.X;
             dot += Vector2.Dot(a, b);
         }
-        return MathF.Atan2(cross, dot) * (180f / MathF.PI);
+        float degrees = MathF.Atan2(cross, dot) * (180f / MathF.PI);
+        // A shape that looks the same turned by a quarter or a half turn needs no turn of that size.
+        float period = SamePeriod(wanted, b0);
+        return degrees - period * MathF.Round(degrees / period);
+    }
+
+    /// <summary>The smallest of a quarter, a half and a whole turn under which the points fall on themselves.</summary>
+    private static float SamePeriod(List<Vector2> points, Vector2 centre)
+    {
+        foreach (float period in (ReadOnlySpan<float>)[90f, 180f])
+        {
+            var turn = Matrix3x2.CreateRotation(period * (MathF.PI / 180f), centre);
+            if (points.All(p => points.Any(q => Vector2.DistanceSquared(Vector2.Transform(p, turn), q) < 0.01f))) return period;
+        }
+        return 360f;
     }
 
     /// <summary>The joint to lift the body by for the slot's pose: the highest there, the most central of equals.</summary>
