@@ -12,6 +12,9 @@ public sealed class DesktopHost
 {
     public const int ExitOk = 0;
     public const int ExitScreenshotFailed = 1;
+
+    /// <summary>Real seconds a frame may spend painting waiting textures after it is shown.</summary>
+    private const double SPARE_PAINT_SECONDS = 0.008;
     public const int ExitNoWindow = 2;
 
     private readonly ScenePainter _painter = new();
@@ -62,6 +65,8 @@ public sealed class DesktopHost
             }
             _painter.Paint(scene, _list);
             window.Present(_list);
+            // Art made on first use is painted while the frame has time left, so a later frame need not wait for it.
+            Texture.PaintWaiting(SPARE_PAINT_SECONDS);
             FramesRun++;
             if (ScreenshotDue(scene, options))
             {

@@ -15,6 +15,7 @@ public static class SaveDataJson
         WriteIndented = false,
         // A broken amount must not stop the levels and skins beside it from being saved.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = SaveDataJsonContext.Default,
     };
 
     public static byte[] Write(SaveDataContainer record) => JsonSerializer.SerializeToUtf8Bytes(record, Options);

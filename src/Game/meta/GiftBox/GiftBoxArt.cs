@@ -27,8 +27,9 @@ internal static class GiftBoxArt
     public static float FillFor(float progress) =>
         progress <= 0 ? 0 : progress >= 1 ? 1 : PAINTED_BOTTOM + progress * (PAINTED_TOP - PAINTED_BOTTOM);
 
-    private static readonly Lazy<Texture> full = new(() => Paint(Colours.Full));
-    private static readonly Lazy<Texture> empty = new(() => Paint(Colours.Empty));
+    // Painted when first drawn (or in the window's spare time before): the box is not on the first screen.
+    private static readonly Lazy<Texture> full = new(() => new Texture(WIDTH, HEIGHT, static () => Paint(Colours.Full)));
+    private static readonly Lazy<Texture> empty = new(() => new Texture(WIDTH, HEIGHT, static () => Paint(Colours.Empty)));
 
     public static Texture Full => full.Value;
     public static Texture Empty => empty.Value;
@@ -39,7 +40,7 @@ internal static class GiftBoxArt
         public static readonly Colours Empty = new(Color.FromHex("#E4DFF2"), Color.FromHex("#ECE8F7"), Color.FromHex("#F5F2FB"), Color.FromHex("#C9C2DE"));
     }
 
-    private static Texture Paint(Colours c)
+    private static byte[] Paint(Colours c)
     {
         var pixels = new byte[WIDTH * HEIGHT * 4];
         float px = 1f / WIDTH;
@@ -55,7 +56,7 @@ internal static class GiftBoxArt
                 pixels[i + 2] = To8(colour.B);
                 pixels[i + 3] = To8(colour.A);
             }
-        return new Texture(WIDTH, HEIGHT, pixels);
+        return pixels;
     }
 
     private static Color Shade(Vector2 p, Colours c, float px)

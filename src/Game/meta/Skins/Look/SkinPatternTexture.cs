@@ -12,7 +12,11 @@ internal static class SkinPatternTexture
 {
     public const int SIZE = 128;
 
-    public static Texture Paint(SkinPattern pattern, Color baseColour)
+    /// <summary>The texture, painted when it is first drawn (or in the window's spare time before).</summary>
+    public static Texture Paint(SkinPattern pattern, Color baseColour) =>
+        new(SIZE, SIZE, () => PaintPixels(pattern, baseColour));
+
+    private static byte[] PaintPixels(SkinPattern pattern, Color baseColour)
     {
         var ink = Color.FromHex(pattern.Colour);
         var pixels = new byte[SIZE * SIZE * 4];
@@ -28,7 +32,7 @@ internal static class SkinPatternTexture
                 pixels[i + 2] = To8(c.B);
                 pixels[i + 3] = 255;
             }
-        return new Texture(SIZE, SIZE, pixels);
+        return pixels;
     }
 
     /// <param name="blur">One texel measured in pattern periods: how soft an edge is.</param>
