@@ -38,6 +38,7 @@ public static class CommandLine
           --level-stats           play every level with each player and print one line per level, then stop
           --level-sheet FILE      write a PNG of every level's solution in play order, then stop (needs a window)
           --seed N                seed of the game's random numbers (default 1)
+          --version               print the version and stop
           --help                  show this text
 
         In the window: the left mouse button is the finger; Esc goes back (closes the panel on top, else
@@ -106,6 +107,7 @@ public static class CommandLine
                     case "--level-sheet": o = o with { LevelSheetPath = Value("a PNG file to write") }; break;
                     case "--seed": o = o with { Seed = WholeNumber(name, Value("a whole number"), int.MinValue) }; break;
                     case "--help" or "-h": NoValue(); o = o with { Help = true }; break;
+                    case "--version": NoValue(); o = o with { Version = true }; break;
                     default:
                         return (null, arg.StartsWith('-')
                             ? $"unknown option '{name}' (see --help)"
@@ -119,7 +121,7 @@ public static class CommandLine
 
     private static (LaunchOptions?, string?) Check(LaunchOptions o)
     {
-        if (o.Help) return (o, null);
+        if (o.Help || o.Version) return (o, null);
         if (o.Player != null && !o.Autoplay) return (null, "--player needs --autoplay: it says how the built-in player plays");
         if (o.Levels != null && !o.Autoplay) return (null, "--levels needs --autoplay: someone has to play them");
         if (o.LevelSheetPath != null && !o.LevelSheetPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

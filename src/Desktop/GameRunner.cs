@@ -26,6 +26,9 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
     /// <summary>The run's full log, in the data directory.</summary>
     public const string LOG_FILE = "logs/squishbox.log";
 
+    /// <summary>Where F12 saves its pictures, in the data directory.</summary>
+    public const string SCREENSHOT_FOLDER = "screenshots";
+
     private string Content => content ?? GameFiles.ShippedContent;
 
     public int Run()
@@ -81,7 +84,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
         if (opener != null) opener.Log = game.Scene.Log;
         var levels = options.Levels != null ? new LevelReporter(game, () => watch.Elapsed.TotalSeconds, r => output.WriteLine(r.ToJson())) : null;
         var limits = new RunLimits(options, levels);
-        int exit = options.Headless ? RunHeadless(game, limits) : RunWindow(game, limits);
+        int exit = options.Headless ? RunHeadless(game, limits) : RunWindow(game, limits, dataDirectory);
         levels?.Finish();
         int level = game.LoadedLevel > 0 ? game.LoadedLevel : game.Systems.LevelSystem.CurrentLevel;
         var fever = KorvoGames.Fever.FeverRunRecord.Of(game.Scene);
@@ -103,7 +106,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
         return EXIT_OK;
     }
 
-    private int RunWindow(SquishboxGame game, RunLimits limits)
+    private int RunWindow(SquishboxGame game, RunLimits limits, string dataDirectory)
     {
         var host = new DesktopHost();
         var watcher = game.Scene.CreateObject("RunLimits").AddComponent<RunLimitWatcher>();
@@ -118,8 +121,18 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             FixedFrameTime = options.ScreenshotPath != null,
             PauseWhenUnfocused = !unattended,
             EnableAudio = options.ScreenshotPath == null,
+            ScreenshotFolder = Path.Combine(dataDirectory, SCREENSHOT_FOLDER),
+            ScreenshotSaved = path => game.Pause.Toast.Show(KorvoGames.UI.Toast.ForScreenshot(path)),
             Fonts = { Fonts.Default },
+            Icon = KorvoGames.UI.WindowIcon.Paint(),
         };
+        if (!unattended)
+        {
+            // The window opens where it was left, and is remembered as it closes.
+            string settings = DesktopSettings.PathIn(dataDirectory);
+            desktop.Restore = DesktopSettings.Load(settings, game.Scene.Log);
+            desktop.WindowClosed = state => DesktopSettings.Save(settings, state, game.Scene.Log);
+        }
         using var window = new RaylibWindow();
         int exit = options.Autoplay
             ? host.Run(game.Scene, desktop, new HandsOffWindow(window))

@@ -58,4 +58,7 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Print the program's version and stop.</summary>
+    public bool Version { get; init; }
 }

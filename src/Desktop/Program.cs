@@ -15,6 +15,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return GameRunner.EXIT_OK;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(ProgramVersion.Line);
+            return GameRunner.EXIT_OK;
+        }
         return new GameRunner(options, Console.Out, Console.Error).Run();
     }
 }

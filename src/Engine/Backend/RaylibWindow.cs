@@ -17,6 +17,9 @@ public sealed class RaylibWindow : IGameWindow
     private RaylibHaptics? _haptics;
     private RaylibAudioDevice? _audio;
     private RaylibInputPoller? _input;
+    private readonly RaylibScratchFolder _scratch = new();
+    private ScreenRect? _windowed;
+    private bool _fullscreen;
     private double _frameSeconds = 1.0 / 30;
     private double _frameStart;
     private float _frameTime;
@@ -33,9 +36,10 @@ public sealed class RaylibWindow : IGameWindow
         var flags = ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        using (_scratch.CurrentWhileOpening()) Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { Pixels: { } pixels } icon && pixels.Length >= icon.Width * icon.Height * 4) SetIcon(icon.Width, icon.Height, pixels);
         Raylib.SetWindowMinSize(WindowPlacement.MIN_WIDTH, WindowPlacement.MIN_HEIGHT);
         Place(options);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -44,8 +48,21 @@ public sealed class RaylibWindow : IGameWindow
         _backend = new RaylibBackend(screen.Width, screen.Height, log);
         _input = new RaylibInputPoller(MapPointer);
         _frameStart = _input.Now;
-        if (options.StartFullscreen) ToggleFullscreen();
+        if (options.StartFullscreen || options.Restore is { Fullscreen: true }) ToggleFullscreen();
         return true;
+    }
+
+    private static void SetIcon(int width, int height, byte[] pixels)
+    {
+        var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]));
+            }
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private static void Place(DesktopOptions options)
@@ -55,13 +72,39 @@ public sealed class RaylibWindow : IGameWindow
         var screen = new ScreenRect((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (screen.IsEmpty) return;
         var work = WorkArea.Query() is { } area && !area.Intersect(screen).IsEmpty ? area.Intersect(screen) : screen;
-        // Window sizes are in screen coordinates: pixels on Windows and X11, where Raylib scales the window by
-        // the screen's density; points on macOS, where the system does.
-        float scale = OperatingSystem.IsMacOS() ? 1f : Raylib.GetWindowScaleDPI().X;
-        var place = WindowPlacement.Fit(options.WindowWidth, options.WindowHeight, work, scale);
+        float scale = Scale;
+        var place = options.Restore is { } restore
+            ? WindowPlacement.Restore(restore.Bounds, Screens(work), scale)
+            : WindowPlacement.Fit(options.WindowWidth, options.WindowHeight, work, scale);
         Raylib.SetWindowSize(place.Width, place.Height);
         Raylib.SetWindowPosition(place.X, place.Y);
     }
+
+    // Window sizes are in screen coordinates: pixels on Windows and X11, where Raylib scales the window by
+    // the screen's density; points on macOS, where the system does.
+    private static float Scale => OperatingSystem.IsMacOS() ? 1f : Raylib.GetWindowScaleDPI().X;
+
+    /// <summary>Every monitor, the one holding the work area given as that area (the screen less panels and docks).</summary>
+    private static List<ScreenRect> Screens(ScreenRect work)
+    {
+        var screens = new List<ScreenRect> { work };
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            var r = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            if (!r.IsEmpty && r.Intersect(work).IsEmpty) screens.Add(r);
+        }
+        return screens;
+    }
+
+    private static ScreenRect Current()
+    {
+        var at = Raylib.GetWindowPosition();
+        float scale = Scale;
+        return new ScreenRect((int)at.X, (int)at.Y, (int)(Raylib.GetScreenWidth() * scale), (int)(Raylib.GetScreenHeight() * scale));
+    }
+
+    public WindowState? State => _backend == null ? null : new WindowState(_fullscreen && _windowed is { } w ? w : Current(), _fullscreen);
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsFocused => Raylib.IsWindowFocused();
@@ -90,7 +133,13 @@ public sealed class RaylibWindow : IGameWindow
 
     public void SetTargetFrameRate(int framesPerSecond) => _frameSeconds = framesPerSecond > 0 ? 1.0 / framesPerSecond : 0;
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        // The windowed place is kept while fullscreen, so it is what is remembered.
+        if (!_fullscreen) _windowed = Current();
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
 
     public void Preload(Font font) => Backend.Preload(font);
 
@@ -133,5 +182,6 @@ public sealed class RaylibWindow : IGameWindow
         _backend.Dispose();
         _backend = null;
         Raylib.CloseWindow();
+        _scratch.Dispose();
     }
 }

@@ -13,6 +13,10 @@ public readonly record struct ScreenRect(int X, int Y, int Width, int Height)
     public bool IsEmpty => Width <= 0 || Height <= 0;
 }
 
+/// <summary>Where the window was and whether it filled the screen, to be put back at the next launch.</summary>
+/// <param name="Bounds">The client area's place and size in screen coordinates, as it was when windowed.</param>
+public readonly record struct WindowState(ScreenRect Bounds, bool Fullscreen);
+
 /// <summary>
 /// The first size and place of the window: the size asked for if it fits the monitor's work area (the screen
 /// less panels and docks) with room for the window's frame, else the largest of the same shape that does, centred
@@ -42,5 +46,40 @@ public static class WindowPlacement
         int x = workArea.X + (workArea.Width - width) / 2;
         int y = workArea.Y + Math.Max(0, (workArea.Height - height - frameY) / 2) + frameY * 3 / 4;
         return new ScreenRect(x, y, width, height);
+    }
+
+    /// <summary>The least of a restored window that must lie on a screen for it to be kept where it was.</summary>
+    public const int MIN_VISIBLE = 64;
+
+    /// <summary>
+    /// A remembered place brought back inside today's screens: kept where it was when at least
+    /// <see cref="MIN_VISIBLE"/> pixels each way of its top part lie on one of <paramref name="screens"/> (so its
+    /// title bar can be grabbed), shrunk to fit that screen; otherwise centred on the first screen at a size that
+    /// fits it. Sizes never go below the smallest client size (scaled).
+    /// </summary>
+    public static ScreenRect Restore(ScreenRect saved, IReadOnlyList<ScreenRect> screens, float scale)
+    {
+        if (!(scale > 0) || !float.IsFinite(scale)) scale = 1;
+        int minW = (int)(MIN_WIDTH * scale), minH = (int)(MIN_HEIGHT * scale);
+        if (screens.Count == 0) return saved with { Width = Math.Max(saved.Width, minW), Height = Math.Max(saved.Height, minH) };
+        var top = saved with { Height = Math.Min(saved.Height, MIN_VISIBLE) };
+        foreach (var screen in screens)
+        {
+            var seen = top.Intersect(screen);
+            if (seen.Width < Math.Min(MIN_VISIBLE, saved.Width) || seen.Height < Math.Min(MIN_VISIBLE, top.Height)) continue;
+            return Inside(saved, screen, minW, minH);
+        }
+        var first = screens[0];
+        var size = Inside(saved with { X = first.X, Y = first.Y }, first, minW, minH);
+        return size with { X = first.X + (first.Width - size.Width) / 2, Y = first.Y + (first.Height - size.Height) / 2 };
+    }
+
+    private static ScreenRect Inside(ScreenRect r, ScreenRect screen, int minW, int minH)
+    {
+        int w = Math.Clamp(r.Width, Math.Min(minW, screen.Width), Math.Max(screen.Width, 1));
+        int h = Math.Clamp(r.Height, Math.Min(minH, screen.Height), Math.Max(screen.Height, 1));
+        int x = Math.Clamp(r.X, screen.X, screen.X + screen.Width - w);
+        int y = Math.Clamp(r.Y, screen.Y, screen.Y + screen.Height - h);
+        return new ScreenRect(x, y, w, h);
     }
 }

@@ -2,8 +2,8 @@ namespace Squishbox.Engine;
 
 /// <summary>
 /// Runs a scene in a desktop window at the scene's frame cap (30 when it sets none). Each frame: the window's
-/// input changes since the last frame, in order (F11 and Alt+Enter toggle fullscreen; Esc never closes: it goes
-/// to the scene with the other keys), pause on minimising or losing focus and resume on return, the left mouse button as the
+/// input changes since the last frame, in order (F11 and Alt+Enter toggle fullscreen, F12 saves the frame into
+/// the screenshot folder; Esc never closes: it goes to the scene with the other keys), pause on minimising or losing focus and resume on return, the left mouse button as the
 /// one touch and the keys and wheel handed to the scene with their real times, one tick of the scene, then the
 /// drawing pass and presentation. Closing the window, Ctrl+C or SIGTERM quit after the frame: the scene hears
 /// the quit, then the window closes. While paused the scene does not tick.
@@ -23,6 +23,7 @@ public sealed class DesktopHost
     private volatile bool _quitRequested;
     private bool _paused;
     private bool _altDown;
+    private bool _captureAsked;
     private int _frameRate;
 
     public int FramesRun { get; private set; }
@@ -67,6 +68,7 @@ public sealed class DesktopHost
             window.Present(_list);
             // Art made on first use is painted while the frame has time left, so a later frame need not wait for it.
             Texture.PaintWaiting(SPARE_PAINT_SECONDS);
+            if (_captureAsked) Capture(scene, options, window);
             FramesRun++;
             if (ScreenshotDue(scene, options))
             {
@@ -80,6 +82,7 @@ public sealed class DesktopHost
             }
             if (options.QuitAfterFrames is int last && FramesRun >= last) break;
         }
+        if (window.State is { } state) options.WindowClosed?.Invoke(state);
         scene.NotifyQuit();
         return exit;
     }
@@ -91,6 +94,25 @@ public sealed class DesktopHost
             _altDown = e.Kind == WindowInputKind.KeyDown;
         if (e.Kind != WindowInputKind.KeyDown) return;
         if (e.Key == Key.F11 || (e.Key == Key.Enter && _altDown)) window.ToggleFullscreen();
+        else if (e.Key == Key.F12) _captureAsked = true;
+    }
+
+    /// <summary>F12: the frame just shown, as a PNG named by the UTC time in the screenshot folder.</summary>
+    private void Capture(Scene scene, DesktopOptions options, IGameWindow window)
+    {
+        _captureAsked = false;
+        if (options.ScreenshotFolder == null) return;
+        string? path = null;
+        try
+        {
+            Directory.CreateDirectory(options.ScreenshotFolder);
+            path = ScreenshotNames.Next(options.ScreenshotFolder, DateTime.UtcNow);
+            if (!window.SaveScreenshot(path)) path = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { path = null; }
+        if (path != null) scene.Log.Message($"screenshot saved to '{path}'");
+        else scene.Log.Warning($"a screenshot could not be saved in '{options.ScreenshotFolder}'");
+        options.ScreenshotSaved?.Invoke(path);
     }
 
     private static void OpenAudio(Scene scene, IGameWindow window)

@@ -39,6 +39,21 @@ public sealed class DesktopOptions
     /// <summary>Quit after this many frames (a smoke run).</summary>
     public int? QuitAfterFrames { get; set; }
 
+    /// <summary>Where F12 saves a picture of the frame; null: F12 does nothing.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    /// <summary>Told on the main thread after each F12: the file written, or null when it could not be.</summary>
+    public Action<string?>? ScreenshotSaved { get; set; }
+
+    /// <summary>Where the window was at the last launch; it opens there, brought inside today's screens. Null: the default place.</summary>
+    public WindowState? Restore { get; set; }
+
+    /// <summary>Told, as the window closes, where it is (its windowed place when fullscreen) to remember it.</summary>
+    public Action<WindowState>? WindowClosed { get; set; }
+
+    /// <summary>The window's icon as RGBA pixels; null keeps the system's.</summary>
+    public Texture? Icon { get; set; }
+
     /// <summary>Fonts to rasterise when the window opens.</summary>
     public List<Font> Fonts { get; set; } = new();
 }

@@ -39,6 +39,9 @@ public interface IGameWindow : IDisposable
 
     bool SaveScreenshot(string path);
 
+    /// <summary>Where the window is now (its windowed place while fullscreen), or null when it cannot say.</summary>
+    WindowState? State => null;
+
     /// <summary>A device for haptic presets (a short sound), or null when there is no audio.</summary>
     IHapticsDevice? CreateHapticsDevice();
 

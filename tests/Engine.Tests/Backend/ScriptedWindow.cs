@@ -9,6 +9,9 @@ internal sealed class ScriptedWindow : IGameWindow
     public bool Focused { get; set; } = true;
     public bool Minimized { get; set; }
     public bool Close { get; set; }
+
+    /// <summary>What the window says of its place when asked as it closes.</summary>
+    public WindowState? State { get; set; }
     /// <summary>What the next frame's input will be; handed over and emptied at each take.</summary>
     public List<WindowInput> Input { get; } = new();
     public bool ScreenshotsSucceed { get; set; } = true;

@@ -33,4 +33,34 @@ public class WindowPlacementTests
         var place = WindowPlacement.Fit(540, 960, new ScreenRect(0, 0, 1920, 1080), density);
         Assert.Equal((540, 960), (place.Width, place.Height));
     }
+
+    public static TheoryData<ScreenRect, ScreenRect> Restored => new()
+    {
+        // On the screen: kept.
+        { new ScreenRect(100, 80, 540, 960), new ScreenRect(100, 80, 540, 960) },
+        // Half off the right edge, its title bar still on the screen: brought fully inside.
+        { new ScreenRect(1700, 80, 540, 960), new ScreenRect(1920 - 540, 80, 540, 960) },
+        // On a second monitor that is gone today: centred on the first screen.
+        { new ScreenRect(2500, 100, 540, 960), new ScreenRect((1920 - 540) / 2, (1040 - 960) / 2, 540, 960) },
+        // Above the screen's top (its title bar out of reach): centred.
+        { new ScreenRect(100, -2000, 540, 960), new ScreenRect((1920 - 540) / 2, (1040 - 960) / 2, 540, 960) },
+        // Taller than today's screen: shrunk to fit it.
+        { new ScreenRect(0, 0, 540, 1400), new ScreenRect(0, 0, 540, 1040) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restored))]
+    public void ARememberedPlaceIsBroughtInsideTodaysScreens(ScreenRect saved, ScreenRect expected)
+    {
+        var work = new ScreenRect(0, 0, 1920, 1040);
+        Assert.Equal(expected, WindowPlacement.Restore(saved, [work], 1f));
+    }
+
+    [Fact]
+    public void APlaceOnASecondScreenThatIsStillThereStaysThere()
+    {
+        var second = new ScreenRect(1920, 0, 1280, 1024);
+        var saved = new ScreenRect(2000, 50, 540, 900);
+        Assert.Equal(saved, WindowPlacement.Restore(saved, [new ScreenRect(0, 0, 1920, 1040), second], 1f));
+    }
 }

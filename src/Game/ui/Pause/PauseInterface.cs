@@ -6,11 +6,11 @@ namespace KorvoGames.UI.Pause;
 
 /// <summary>
 /// Puts the pause panel and the game's keys into the game scene: the panel over the level end and the shop, and
-/// the component that reads Esc, R, M and the wheel. Call it once the interface shell is built.
+/// the component that reads Esc, R, M and the wheel, and the toast that tells of a saved screenshot. Call it once the interface shell is built.
 /// </summary>
 public static class PauseInterface
 {
-    public sealed record Installed(PausePanel.Built Panel, GameKeys Keys);
+    public sealed record Installed(PausePanel.Built Panel, GameKeys Keys, Toast Toast);
 
     public static Installed Install(Scene scene, UISystem ui, GameInterface shell)
     {
@@ -19,6 +19,6 @@ public static class PauseInterface
         keys.pause = panel.Pause;
         keys.restartButton = shell.RestartButton;
         BackButton.Mark(shell.SettingsCloseButton);
-        return new Installed(panel, keys);
+        return new Installed(panel, keys, Toast.Build(scene));
     }
 }
