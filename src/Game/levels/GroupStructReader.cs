@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Squishbox.Engine;
 
 namespace KorvoGames.Levels;
 
@@ -12,16 +11,10 @@ public static class GroupStructReader
 {
     private const int SHOWN_CHARACTERS = 120;
 
-    /// <summary>The changes, or null with <paramref name="error"/> naming the key and what is wrong with its value.</summary>
-    public static GroupStruct? Read(string key, string? text, Logger log, out string error)
-    {
-        var skipped = new SkippedEntries(key, log);
-        var changes = Read(key, text, skipped, out error);
-        skipped.Finish();
-        return changes;
-    }
-
-    /// <summary>As <see cref="Read(string, string?, Logger, out string)"/>, noting skipped entries in <paramref name="skipped"/>.</summary>
+    /// <summary>
+    /// The changes, or null with <paramref name="error"/> naming the key and what is wrong with its value; skipped
+    /// entries are noted in <paramref name="skipped"/>.
+    /// </summary>
     public static GroupStruct? Read(string key, string? text, SkippedEntries skipped, out string error)
     {
         error = "";
