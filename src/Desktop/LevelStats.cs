@@ -18,7 +18,6 @@ public sealed class LevelStats(TextWriter output, TextWriter errors)
 {
     public const double SOLVER_SECONDS = 300, PROBE_SECONDS = 150;
 
-    /// <summary>The levels of the first pass, in play order, with their files.</summary>
     /// <summary>What the curve shows of one level file.</summary>
     public sealed record Summary(string Kind, int Difficulty, int Pieces, bool Breather);
 
@@ -34,6 +33,7 @@ public sealed class LevelStats(TextWriter output, TextWriter errors)
         return new Summary(level.Kind.ToString().ToLowerInvariant(), level.Difficulty, level.Placeholders.Count, level.Breather);
     }
 
+    /// <summary>The levels of the first pass, in play order, with their files.</summary>
     public static IReadOnlyList<(int Number, string File, Summary Level)> FirstPass()
     {
         var library = LevelLibrary.Shipped;
