@@ -70,11 +70,22 @@ public sealed class CurrencySystem : KorvoBehaviour
 
     private CurrencyHandler? HandlerOf(CurrencyType type) => type switch
     {
-        CurrencyType.Cash => _cashHandler ??= new CurrencyHandler(type, CashCount),
-        CurrencyType.Diamond => _diamondHandler ??= new CurrencyHandler(type, DiamondCount),
-        CurrencyType.Gold => _goldHandler ??= new CurrencyHandler(type, GoldCount),
+        CurrencyType.Cash => Following(ref _cashHandler, type, CashCount),
+        CurrencyType.Diamond => Following(ref _diamondHandler, type, DiamondCount),
+        CurrencyType.Gold => Following(ref _goldHandler, type, GoldCount),
         _ => null,
     };
+
+    /// <summary>
+    /// The handler, made anew from the stored amount when the record no longer holds the handler's: the amount
+    /// setters and a replaced record change the stored amount behind the handler, and the next change must start
+    /// from what is stored.
+    /// </summary>
+    private static CurrencyHandler Following(ref CurrencyHandler? handler, CurrencyType type, float stored)
+    {
+        if (handler == null || handler.CurrentAmount != stored) handler = new CurrencyHandler(type, stored);
+        return handler;
+    }
 
     private void Store(CurrencyHandler handler)
     {

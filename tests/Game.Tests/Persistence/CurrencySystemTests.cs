@@ -78,6 +78,22 @@ public class CurrencySystemTests
     }
 
     [Fact]
+    public void AChangeStartsFromTheStoredAmountWhoeverSetIt()
+    {
+        using var wallet = new Wallet(100);
+        wallet.System.AddCurrency(10, CurrencyType.Cash);
+
+        wallet.System.CashCount = 500;
+        wallet.System.AddCurrency(10, CurrencyType.Cash);
+        Assert.Equal(510f, wallet.Record.CashCount);
+
+        wallet.System.AddCurrency(1, CurrencyType.Gold);
+        wallet.Record.GoldCount = 7;
+        wallet.System.RemoveCurrency(2, CurrencyType.Gold);
+        Assert.Equal(5f, wallet.Record.GoldCount);
+    }
+
+    [Fact]
     public void EachCurrencyIsKeptInItsOwnField()
     {
         using var wallet = new Wallet(0);
