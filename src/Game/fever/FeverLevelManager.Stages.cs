@@ -136,9 +136,7 @@ public sealed partial class FeverLevelManager
 
         // A stage won before its clock started gets no clock: one started now would run on into the next stage.
         if (currentStagePassed) yield break;
-        Fade(counterText, 0, 1, 2f);
-        FadeRing(0, 1, 2f);
-        timerCor = StartRoutine(CounterCor(stageTimes[currentStage - 1]));
+        StartClock(stageTimes[currentStage - 1]);
         yield return Wait.PhysicsStep;
 
         yield return Wait.Seconds(1f);

@@ -138,6 +138,22 @@ public class FeverStageTests
         Assert.True(int.Parse(manager.counterText.Value) > 15, $"two clocks ran: it shows {manager.counterText.Value}");
     }
 
+    /// <summary>Stage 1 won before its clock started: the next stage's clock still shows while it runs.</summary>
+    [Fact]
+    public void AClockAfterAStageWonEarlyIsShown()
+    {
+        using var game = new FeverGame(level: 16);
+        game.RunToPlay();
+        bool opened = false;
+        game.Events.OnFeverModeStageStarted.Register(() => opened = true);
+        var manager = new FeverPlay(game).Enter();
+        Assert.True(game.Host.RunUntil(() => opened, 10), "stage 1 never opened");
+        manager.OnStagePass();
+        Assert.True(game.Host.RunUntil(() => manager.currentStage == 2 && manager.timerCor is { IsDone: false }, 40), "stage 2 got no clock");
+        Assert.True(game.Shown(manager.counterText), "the clock's number is hidden");
+        Assert.True(game.Shown(manager.counterRing), "the clock's ring is hidden");
+    }
+
     /// <summary>A stage's rain of stacks stays in the box: none drops through its floor.</summary>
     [Fact]
     public void CashStacksPileUpInTheMoneyBox()
