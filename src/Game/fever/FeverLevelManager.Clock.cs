@@ -12,6 +12,9 @@ public sealed partial class FeverLevelManager
 
     public static readonly Color Red = new(1, 0, 0, 1);
 
+    // The clock ticks ten times a second for the whole run: one wait serves every tick.
+    private static readonly WaitSeconds Tick = Wait.Seconds(TICK);
+
     /// <summary>
     /// The stage clock: ticks every 0.1 s of game time, the ring showing the share of time left and the number
     /// the seconds left rounded to the nearest (halves to even); from 10 on both turn red and each new number
@@ -21,6 +24,7 @@ public sealed partial class FeverLevelManager
     {
         float initTime = Time.Time;
         int preRemainingTime = time;
+        int written = -1;
         while (true)
         {
             float elapsed = Time.Time - initTime;
@@ -32,7 +36,7 @@ public sealed partial class FeverLevelManager
             float remaining = time - elapsed;
             counterRing.FillAmount = remaining / time;
             int shown = Shown(remaining);
-            counterText.Value = shown.ToString(CultureInfo.InvariantCulture);
+            ShowSeconds(shown, ref written);
             if (shown <= RED_FROM)
             {
                 counterText.Color = Red;
@@ -40,11 +44,19 @@ public sealed partial class FeverLevelManager
                 if (shown != preRemainingTime) Haptics.Play(HapticPreset.LightImpact);
             }
             preRemainingTime = shown;
-            yield return Wait.Seconds(TICK);
+            yield return Tick;
         }
     }
 
     private static int Shown(float remaining) => (int)MathF.Round(remaining, MidpointRounding.ToEven);
+
+    /// <summary>Writes the clock's number only when it differs from the one last written, so a tick makes no new text.</summary>
+    private void ShowSeconds(int shown, ref int written)
+    {
+        if (shown == written) return;
+        written = shown;
+        counterText.Value = shown.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Time is up: input stops, the win area stops checking and a fresh second-chance offer starts.</summary>
     public void OnTimesUp()
@@ -64,18 +76,17 @@ public sealed partial class FeverLevelManager
         SetClockClear();
         secondChangeButton?.SetActive(true);
         Fade(counterText, 0, 1, 2f);
-        var rCol = counterRing.Color.WithAlpha(0);
         FadeRing(0, 1, 2f);
         float initTime = Time.Time;
+        int written = -1;
         while (Time.Time - initTime < SECOND_CHANCE_SECONDS)
         {
             float remaining = SECOND_CHANCE_SECONDS - (Time.Time - initTime);
             counterRing.FillAmount = remaining / SECOND_CHANCE_SECONDS;
-            counterText.Value = Shown(remaining).ToString(CultureInfo.InvariantCulture);
-            yield return Wait.Seconds(TICK);
+            ShowSeconds(Shown(remaining), ref written);
+            yield return Tick;
         }
         Fade(counterText, 1, 0, 0.5f);
-        counterRing.Color = rCol;
         FadeRing(0, 0, 0.5f);
         secondChangeButton?.SetActive(false);
         feverModeCompletionCor = StartRoutine(FeverModeCompletionCor());

@@ -122,7 +122,7 @@ public sealed partial class FeverLevelManager : Component, IFeverLevelManager, I
     /// <summary>The current stage's prize, whole and followed by "$", half a unit above its win area's line.</summary>
     public void SetStageReward()
     {
-        stageReward.Text = onStageCompletePrize[currentStage - 1].ToString(CultureInfo.InvariantCulture) + "$";
+        stageReward.Text = Dollars(onStageCompletePrize[currentStage - 1]);
         var p = stageReward.Transform.Position;
         float line = currentStageController?.winChecker?.Transform.Position.Y ?? p.Y;
         stageReward.Transform.Position = p with { Y = line + STAGE_REWARD_ABOVE_LINE };
