@@ -45,7 +45,7 @@ public sealed class BreakableWallManager : Component
     public void TryBreakWall(BreakableWall wall)
     {
         this.wall = wall;
-        if (Cash < currentPrice)
+        if (!AidPrice.Covered(Systems.CurrencySystem, currentPrice))
         {
             Systems.AdSystem.DisplayRewardedAd(PLACEMENT, BreakWall);
             return;
@@ -77,7 +77,7 @@ public sealed class BreakableWallManager : Component
 
     private void SetWallsPrice()
     {
-        int price = Cash < currentPrice ? -1 : AidPrice.Deduction(currentPrice);
+        int price = AidPrice.Covered(Systems.CurrencySystem, currentPrice) ? AidPrice.Deduction(currentPrice) : -1;
         foreach (var w in walls) w.ResetPrice(price);
     }
 

@@ -94,12 +94,7 @@ public sealed class HintManager : Component
         }
     }
 
-    private void SetHintPrice()
-    {
-        bool covered = AidPrice.Covered(Systems.CurrencySystem, hintPrice);
-        AdIcon?.SetActive(!covered);
-        ReqCashPanel?.SetActive(covered);
-    }
+    private void SetHintPrice() => AidPrice.ShowPayment(Systems.CurrencySystem, hintPrice, AdIcon, ReqCashPanel);
 
     private void OnWin() => CloseHintUI();
 

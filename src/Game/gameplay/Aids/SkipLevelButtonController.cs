@@ -71,12 +71,7 @@ public sealed class SkipLevelButtonController : Component
 
     private void OnAdFailed() => Show();
 
-    private void SetPrice()
-    {
-        bool covered = AidPrice.Covered(Systems.CurrencySystem, skipLevelPrice);
-        AdIcon?.SetActive(!covered);
-        ReqCashPanel?.SetActive(covered);
-    }
+    private void SetPrice() => AidPrice.ShowPayment(Systems.CurrencySystem, skipLevelPrice, AdIcon, ReqCashPanel);
 
     private void OnlevelLoaded()
     {
