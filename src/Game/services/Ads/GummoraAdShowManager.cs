@@ -110,7 +110,7 @@ public sealed class GummoraAdShowManager : KorvoBehaviour
 
     private void OnlevelLoaded()
     {
-        if (!canShowAd) CheckIfCanShowAd();
+        CheckIfCanShowAd();
         StopInLevelSequence();
         if (showInterAfterRw) StartRoutine(TryShowAdEndOfLevelCor());
     }
