@@ -61,13 +61,16 @@ public sealed partial class MoneyBoxUIManager
         PopUpCounterSequence = null;
     }
 
+    // One wait for every tick of the counters: a wait holds only its length, and a new one each second is garbage.
+    private static readonly WaitRealSeconds OneRealSecond = Wait.RealSeconds(1f);
+
     private IEnumerator UICounterCor()
     {
         UICounter?.SetActive(true);
         while (true)
         {
             SetUICounter();
-            yield return Wait.RealSeconds(1f);
+            yield return OneRealSecond;
         }
     }
 
@@ -76,7 +79,7 @@ public sealed partial class MoneyBoxUIManager
         while (true)
         {
             SetPopUpCounter();
-            yield return Wait.RealSeconds(1f);
+            yield return OneRealSecond;
         }
     }
 

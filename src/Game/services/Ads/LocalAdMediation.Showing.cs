@@ -59,7 +59,7 @@ public sealed partial class LocalAdMediation
         {
             shown.HasAppeared = true;
             _suspension.NotifyPaused();
-            if (shown.Impression is { } seen) Guarded(() => ImpressionDataReady?.Invoke(seen));
+            if (shown.Impression is { } seen) ReportImpression(seen);
         }
         double remaining = shown.Remaining(_scene.Time.RealTimeAsDouble);
         if (remaining <= 0) shown.HasEnded = true;
@@ -67,6 +67,9 @@ public sealed partial class LocalAdMediation
         bool closes = Mode.IsAutomatic() ? shown.HasEnded : shown.CloseRequested;
         if (closes) End(shown);
     }
+
+    // Its own method: a lambda in the caller would make the caller allocate its closure at every frame.
+    private void ReportImpression(ImpressionData seen) => Guarded(() => ImpressionDataReady?.Invoke(seen));
 
     private void End(ShownAd shown)
     {
