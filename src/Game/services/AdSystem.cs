@@ -76,6 +76,8 @@ public partial class AdSystem : KorvoBehaviour
         if (_mediation is null) return; // its creation failed part way
         _mediation.Initialized -= OnAdsInitializedEvent;
         _mediation.AdLoaded -= OnAdsLoadedEvent;
+        _mediation.InterstitialDismissed -= interHelper.OnInterFinishedEvent;
+        _mediation.InterstitialFailed -= interHelper.OnInterFailedEvent;
     }
 
     private void OnAdsInitializedEvent()

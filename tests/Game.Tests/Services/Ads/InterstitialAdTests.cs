@@ -78,4 +78,20 @@ public class InterstitialAdTests
         Assert.Equal(2, second);
         Assert.Null(t.Mediation.RewardedResultCallback);
     }
+
+    /// <summary>Once the advert system is gone, the client's later interstitials reach none of its stored callbacks.</summary>
+    [Fact]
+    public void ARemovedAdvertSystemHearsNoMoreInterstitials()
+    {
+        using var t = new AdTestGame(AdMode.Finish);
+        int dismissed = 0, failed = 0;
+        t.Ads.DisplayInertialAd(() => dismissed++, _ => failed++);
+        t.Host.RunRealSeconds(AdTestGame.AD_SECONDS + 0.1);
+        Assert.Equal(1, dismissed);
+
+        t.Scene.DestroyImmediate(t.Ads.GameObject);
+        t.Mediation.ShowInterstitial();
+        t.Host.RunRealSeconds(AdTestGame.AD_SECONDS + 0.1);
+        Assert.Equal((1, 0), (dismissed, failed));
+    }
 }
