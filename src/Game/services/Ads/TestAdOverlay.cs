@@ -23,6 +23,10 @@ internal sealed class TestAdOverlay
     private readonly Text _countdown, _status;
     private readonly Image _bar;
 
+    // What the texts last showed: each frame of the advert rewrites a text only when it changes.
+    private int _secondsShown = -1;
+    private bool? _endedShown;
+
     private TestAdOverlay(Canvas canvas, ShownAd ad, Action onClose)
     {
         _ad = ad;
@@ -77,8 +81,15 @@ internal sealed class TestAdOverlay
     /// <summary>Shows <paramref name="remaining"/> real seconds, rounded up, and what closing now would give.</summary>
     public void Show(double remaining, bool ended)
     {
-        _countdown.Value = ((int)Math.Ceiling(remaining - 1e-6)).ToString(CultureInfo.InvariantCulture);
+        int seconds = (int)Math.Ceiling(remaining - 1e-6);
+        if (seconds != _secondsShown)
+        {
+            _secondsShown = seconds;
+            _countdown.Value = seconds.ToString(CultureInfo.InvariantCulture);
+        }
         _bar.FillAmount = _ad.Seconds > 0 ? (float)(1 - remaining / _ad.Seconds) : 1;
+        if (ended == _endedShown) return;
+        _endedShown = ended;
         _status.Value = Status(ended);
         _status.Color = ended && !_ad.Mode.IsAutomatic() ? Fill : Color.White;
     }
