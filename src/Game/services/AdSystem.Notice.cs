@@ -4,10 +4,6 @@ namespace KorvoGames.Services;
 
 public partial class AdSystem
 {
-    /// <summary>
-    /// The notice that no advert is available: fades in over 1 s and out over 1 s of game time, stepped by each
-    /// frame's delta, starting invisible from the frame after the request.
-    /// </summary>
     /// <summary>Flashes the notice with <paramref name="text"/>, starting over if it shows.</summary>
     private void ShowNotice(string text)
     {
@@ -16,6 +12,10 @@ public partial class AdSystem
         animation = StartRoutine(NoticeCor());
     }
 
+    /// <summary>
+    /// The notice fades in over 1 s and out over 1 s of game time, stepped by each frame's delta, starting
+    /// invisible from the frame after the request.
+    /// </summary>
     private IEnumerator NoticeCor()
     {
         float a = 0;
