@@ -9,13 +9,11 @@ public static class SoundFiles
     public static IReadOnlyList<string> WriteAll(string directory)
     {
         Directory.CreateDirectory(directory);
-        var audio = new Audio();
-        SoundBank.AddTo(audio);
         var paths = new List<string>();
-        foreach (var name in audio.Names)
+        foreach (var (name, make) in SoundBank.Recipes)
         {
             string path = Path.Combine(directory, name + ".wav");
-            WaveFile.Write(path, audio.Clip(name)!);
+            WaveFile.Write(path, make().ToClip(name));
             paths.Add(path);
         }
         return paths;
