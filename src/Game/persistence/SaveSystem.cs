@@ -78,12 +78,18 @@ public sealed class SaveSystem : KorvoBehaviour
 
     /// <summary>
     /// Starting over: moves the save of <paramref name="dataDirectory"/> and its last good copy aside (kept, named with
-    /// the time), so a save system made afterwards starts a new record. Call it before the scene is built.
+    /// the time), so a save system made afterwards starts a new record; when either cannot be moved, an error says
+    /// that progress was not reset. Call it before the scene is built.
     /// </summary>
     public static void ResetProgress(string dataDirectory, IUtcClock clock, Logger log)
     {
-        var kept = new SaveFile(dataDirectory + DIRECTORY + FILENAME, log, clock, DurableFileWriter.Instance).SetAside();
-        log.Message(kept.Count == 0 ? "Progress reset: there was no save to keep." : $"Progress reset: the old save was kept as {string.Join(" and ", kept)}.");
+        var save = new SaveFile(dataDirectory + DIRECTORY + FILENAME, log, clock, DurableFileWriter.Instance);
+        var kept = save.SetAside();
+        // Whichever of the two stays where it was is what the next read starts from.
+        if (File.Exists(save.Path) || File.Exists(save.LastGoodPath))
+            log.Error("Progress was not reset: the old save could not be kept aside, so the game goes on from it.");
+        else
+            log.Message(kept.Count == 0 ? "Progress reset: there was no save to keep." : $"Progress reset: the old save was kept as {string.Join(" and ", kept)}.");
     }
 
     /// <summary>

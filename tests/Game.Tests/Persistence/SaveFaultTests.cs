@@ -77,6 +77,26 @@ public class SaveFaultTests
         Assert.False(File.Exists(dir.SaveFile + ".tmp"), "the temporary file is removed after a failed write");
     }
 
+    [Theory]
+    [InlineData(".json.reset-20250304T050607Z")]
+    [InlineData(".json.bak.reset-20250304T050607Z")]
+    public void AResetThatCannotKeepTheSaveOrItsCopyAsideSaysProgressWasNotReset(string blocked)
+    {
+        using var dir = new TempDataDirectory();
+        dir.WriteSave(SaveWithLevel(9));
+        File.WriteAllBytes(dir.SaveFile + ".bak", SaveWithLevel(8));
+        // A folder already holds the name one of them would be kept under: the game would go on from what stays.
+        Directory.CreateDirectory(Path.Combine(dir.SaveDirectory, blocked, "inside"));
+        var log = new Logger();
+        var seen = new LogCapture();
+        log.AddSink(seen);
+
+        SaveSystem.ResetProgress(dir.Path, new SettableUtcClock(Now), log);
+
+        Assert.Contains(seen.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Progress was not reset", StringComparison.Ordinal));
+        Assert.DoesNotContain(seen.Entries, e => e.Text.StartsWith("Progress reset:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AnUnreadableSaveThatCannotBeMovedAsideIsReportedAndLeftWhereItIs()
     {
