@@ -31,7 +31,7 @@ public sealed class Toast : Component
         var pill = Ui.CreateImage(canvas.Transform, "Toast", UiPalette.Ink.WithAlpha(0.92f));
         pill.CornerRadius = 44;
         pill.RaycastTarget = false;
-        toast._pill = UiWidgets.RectOf(pill).Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(900, 100), new Vector2(0.5f, 0));
+        toast._pill = UiWidgets.RectOf(pill).Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 100), new Vector2(0.5f, 0));
         toast._group = pill.GameObject.AddComponent<CanvasGroup>();
         toast._text = UiWidgets.Label(pill.Transform, "Text", "", 44, Color.White, outlined: false);
         toast._text.RaycastTarget = false;
