@@ -49,6 +49,22 @@ public class MoneyBoxTests
         Assert.Equal(popUp, CoolDownText.ForPopUp(secondsLeft));
     }
 
+    [Fact]
+    public void EscClosesTheMoneyBoxPopUpAndPausesNothing()
+    {
+        using var directory = FeverGame.PlayedBefore(FeverGame.Start.AddSeconds(-1), 16);
+        using var game = new FeverGame(directory: directory);
+        game.RunToPlay();
+        game.Click(game.MoneyBox.Button);
+        Assert.True(game.Shown(game.Manager.MoneyBoxPopUpPanel));
+
+        game.Scene.Keys.Tap(Squishbox.Engine.Key.Escape);
+        game.Host.Step();
+        game.Host.RunRealSeconds(0.5);
+        Assert.False(game.Shown(game.Manager.MoneyBoxPopUpPanel));
+        Assert.False(game.Game.Pause.Panel.Pause.IsPaused);
+    }
+
     [Theory]
     [InlineData(15, 0, "15m ", "15m ")]
     [InlineData(15, 1, "14m 59s", "14m 59s")]
