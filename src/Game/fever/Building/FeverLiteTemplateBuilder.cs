@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KorvoGames.Fever.Lite;
-using KorvoGames.Fever.Look;
-using KorvoGames.Fever.Stages;
 using KorvoGames.Levels;
-using KorvoGames.Levels.Building;
 using KorvoGames.Levels.Files;
 using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
@@ -38,33 +35,17 @@ public static class FeverLiteTemplateBuilder
     private static GameObject BuildStage(Scene editingScene, Transform parent, int index, FeverStageLayout layout, SoftbodyTemplateSet bodies)
     {
         var stage = editingScene.CreateObject($"Stage {index + 1}", parent);
-        ContainerBuilder.Build(editingScene, stage.Transform, layout.Container);
-        var placeholders = editingScene.CreateObject("Placeholders", stage.Transform);
-        for (int i = 0; i < layout.Placeholders.Count; i++)
-            PlaceholderBuilder.Build(editingScene, placeholders.Transform, i, layout.Placeholders[i], bodies.Geometry(layout.Placeholders[i].Type));
-        WatchedAreaBuilder.Build(editingScene, stage.Transform, layout.Container, layout.WatchedArea);
-        var c = layout.Container;
-        foreach (float x in (ReadOnlySpan<float>)[c.Left + 0.4f, c.Right - 0.4f])
-            ConfettiBurst.Build(editingScene, stage.Transform, new Vector3(x, c.Top + 0.4f, -0.5f));
-        var plane = editingScene.CreateObject("InputPlane", stage.Transform).AddComponent<BoxCollider3D>();
-        plane.Transform.Position = StageBuilder.INPUT_PLANE_CENTRE;
-        plane.Size = StageBuilder.INPUT_PLANE_SIZE;
+        StageBuilder.BuildPlayArea(editingScene, stage.Transform, layout, bodies);
+        StageBuilder.BuildConfetti(editingScene, stage.Transform, layout.Container, bursts: null);
+        StageBuilder.BuildInputPlane(editingScene, stage.Transform);
         return stage;
     }
 
     /// <summary>The press template: a held heavy slab with the stone look, hidden until a copy is dropped.</summary>
     private static Rigidbody2D BuildPress(Scene editingScene, Transform root, Vector2 size)
     {
-        var go = editingScene.CreateObject("Press Wood", root);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.IsKinematic = true;
-        body.FreezeRotation = true;
-        body.Mass = PressRock.PRESS_MASS;
-        body.Drag = StageBuilder.PRESS_DRAG;
-        go.AddComponent<BoxCollider2D>().Size = size;
-        go.AddComponent<PressRock>();
-        go.AddComponent<PressRockLook>().Size = size;
-        go.SetActive(false);
+        var body = StageBuilder.BuildPress(editingScene, root, "Press Wood", Vector3.Zero, size);
+        body.GameObject.SetActive(false);
         return body;
     }
 }

@@ -26,37 +26,55 @@ internal static class StageBuilder
     {
         var stage = editingScene.CreateObject($"Stage {index + 1}", parent);
         var controller = stage.AddComponent<FeverModeStageController>();
-        ContainerBuilder.Build(editingScene, stage.Transform, layout.Container);
-
-        var placeholders = editingScene.CreateObject("Placeholders", stage.Transform);
-        for (int i = 0; i < layout.Placeholders.Count; i++)
-            PlaceholderBuilder.Build(editingScene, placeholders.Transform, i, layout.Placeholders[i], bodies.Geometry(layout.Placeholders[i].Type));
-
-        controller.winChecker = WatchedAreaBuilder.Build(editingScene, stage.Transform, layout.Container, layout.WatchedArea).GetComponent<WinChecker>();
-        controller.PressRock = BuildPress(editingScene, stage.Transform, layout.Press);
-        var c = layout.Container;
-        foreach (float x in (ReadOnlySpan<float>)[c.Left + 0.4f, c.Right - 0.4f])
-            controller.Particles.Add(ConfettiBurst.Build(editingScene, stage.Transform, new Vector3(x, c.Top + 0.4f, -0.5f)));
-
-        var plane = editingScene.CreateObject("InputPlane", stage.Transform).AddComponent<BoxCollider3D>();
-        plane.Transform.Position = INPUT_PLANE_CENTRE;
-        plane.Size = INPUT_PLANE_SIZE;
+        controller.winChecker = BuildPlayArea(editingScene, stage.Transform, layout, bodies).GetComponent<WinChecker>();
+        controller.PressRock = BuildPress(editingScene, stage.Transform, "Press Rock", new Vector3(layout.Press.Position, 0f), layout.Press.Size);
+        BuildConfetti(editingScene, stage.Transform, layout.Container, controller.Particles);
+        BuildInputPlane(editingScene, stage.Transform);
         return controller;
     }
 
-    private static Rigidbody2D BuildPress(Scene editingScene, Transform stage, PressLayout press)
+    /// <summary>What a stage is played in, as in any level: its container, its placeholders and its watched area, which it returns.</summary>
+    public static GameObject BuildPlayArea(Scene editingScene, Transform stage, FeverStageLayout layout, SoftbodyTemplateSet bodies)
     {
-        var go = editingScene.CreateObject("Press Rock", stage);
-        go.Transform.Position = new Vector3(press.Position, 0f);
+        ContainerBuilder.Build(editingScene, stage, layout.Container);
+        var placeholders = editingScene.CreateObject("Placeholders", stage);
+        for (int i = 0; i < layout.Placeholders.Count; i++)
+            PlaceholderBuilder.Build(editingScene, placeholders.Transform, i, layout.Placeholders[i], bodies.Geometry(layout.Placeholders[i].Type));
+        return WatchedAreaBuilder.Build(editingScene, stage, layout.Container, layout.WatchedArea);
+    }
+
+    /// <summary>Two confetti bursts at the container's top corners, added to <paramref name="bursts"/> when one is given.</summary>
+    public static void BuildConfetti(Scene editingScene, Transform stage, ContainerLayout c, List<ParticleSystem>? bursts)
+    {
+        foreach (float x in (ReadOnlySpan<float>)[c.Left + 0.4f, c.Right - 0.4f])
+        {
+            var burst = ConfettiBurst.Build(editingScene, stage, new Vector3(x, c.Top + 0.4f, -0.5f));
+            bursts?.Add(burst);
+        }
+    }
+
+    /// <summary>The stage's own pointer plane, at <see cref="INPUT_PLANE_CENTRE"/> in its coordinates.</summary>
+    public static void BuildInputPlane(Scene editingScene, Transform stage)
+    {
+        var plane = editingScene.CreateObject("InputPlane", stage).AddComponent<BoxCollider3D>();
+        plane.Transform.Position = INPUT_PLANE_CENTRE;
+        plane.Size = INPUT_PLANE_SIZE;
+    }
+
+    /// <summary>A press: a held heavy slab of <paramref name="size"/> with the stone look, at <paramref name="at"/>.</summary>
+    public static Rigidbody2D BuildPress(Scene editingScene, Transform parent, string name, Vector3 at, Vector2 size)
+    {
+        var go = editingScene.CreateObject(name, parent);
+        go.Transform.Position = at;
         var body = go.AddComponent<Rigidbody2D>();
         body.IsKinematic = true;
         body.FreezeRotation = true;
         body.Mass = PressRock.PRESS_MASS;
         // Air drag keeps the long fall from hitting the jelly like a hammer: it lands at a few units a second and stays.
         body.Drag = PRESS_DRAG;
-        go.AddComponent<BoxCollider2D>().Size = press.Size;
+        go.AddComponent<BoxCollider2D>().Size = size;
         go.AddComponent<PressRock>();
-        go.AddComponent<PressRockLook>().Size = press.Size;
+        go.AddComponent<PressRockLook>().Size = size;
         return body;
     }
 }
