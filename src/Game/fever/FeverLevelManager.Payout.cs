@@ -54,7 +54,7 @@ public sealed partial class FeverLevelManager
         float addition = currentReward / spawnMoneyCount;
         for (int i = 0; i < spawnMoneyCount; i++)
         {
-            moneyBoxController.StartRoutine(moneyBoxController.SpawnSingleMoneyStackCor());
+            moneyBoxController.SpawnSingleMoneyStack();
             yield return Wait.Seconds(0.15f);
             currentReward = i == spawnMoneyCount - 1 ? doubled : currentReward + addition;
             totalReward.Text = Dollars(MathF.Floor(currentReward));

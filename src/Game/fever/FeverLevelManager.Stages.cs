@@ -92,7 +92,7 @@ public sealed partial class FeverLevelManager
         int index = currentStage - 1;
         for (int i = 0; i < moneyBoxSpawnMoneyCount[index]; i++)
         {
-            moneyBoxController.StartRoutine(moneyBoxController.SpawnSingleMoneyStackCor());
+            moneyBoxController.SpawnSingleMoneyStack();
             yield return Wait.Seconds(0.25f);
             currentReward += currentRewardAddition[index];
             totalReward.Text = Dollars(currentReward);
