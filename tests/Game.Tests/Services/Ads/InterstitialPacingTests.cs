@@ -1,37 +1,12 @@
 using KorvoGames.Services;
 using KorvoGames.Services.Ads;
 using Squishbox.Engine;
+using static KorvoGames.Tests.Services.Ads.PacedAds;
 
 namespace KorvoGames.Tests.Services.Ads;
 
 public class InterstitialPacingTests
 {
-    /// <summary>An advert scene with the pacing component, its remote values and its scene value for the in-level attempt.</summary>
-    private static AdTestGame Paced(AdMode mode = AdMode.Finish, Dictionary<string, string>? remote = null,
-                                    int showInterAt = 0, bool showInterAfterRw = true) =>
-        new(mode, s =>
-        {
-            if (remote != null) s.UseRemoteConfig(new RemoteConfigValues(remote, s.Log));
-            var pacing = s.CreateObject(nameof(GummoraAdShowManager)).AddComponent<GummoraAdShowManager>();
-            pacing.showInterAt = showInterAt;
-            pacing.showInterAfterRw = showInterAfterRw;
-        });
-
-    private static GummoraAdShowManager Pacing(AdTestGame t) => t.Scene.FindFirst<GummoraAdShowManager>()!;
-
-    /// <summary>Loads <paramref name="level"/> as the level system announces it and runs the frame the attempt waits for.</summary>
-    private static void Load(AdTestGame t, int level)
-    {
-        t.Level = level;
-        t.AnnounceLevelLoaded();
-        t.Host.RunFrames(2);
-    }
-
-    private static int Interstitials(AdTestGame t) => t.GameEventNames().Count(n => n == "Inter_Ad");
-
-    /// <summary>Runs real time past an interstitial on screen, so it closes as its mode says.</summary>
-    private static void LetAdClose(AdTestGame t) => t.Host.RunRealSeconds(AdTestGame.AD_SECONDS + 0.2);
-
     [Theory]
     // No remote values: from level 6, once 30 real seconds have passed since the start.
     [InlineData(null, null, 5, 31, false)]
@@ -165,58 +140,6 @@ public class InterstitialPacingTests
         t.Game.Systems.EventSystem.ResetAdTimer.Invoke();
         t.Host.RunRealSeconds(6);
         Load(t, 6);
-        Assert.Equal(1, Interstitials(t));
-    }
-
-    [Fact]
-    public void TheInLevelAttemptComesTwoToFiveGameSecondsAfterTheQueueEmptiesAndOnlyOnceInTheGame()
-    {
-        using var t = Paced(remote: new() { ["AdFrequency"] = "0" }, showInterAt: 1);
-        Load(t, 7);
-        LetAdClose(t);
-        var events = t.Game.Systems.EventSystem;
-        events.OnAllSoftbodiesOnPlayGround.Invoke();
-        t.Host.RunGameSeconds(1.9);
-        Assert.Equal(1, Interstitials(t));
-        Assert.True(t.Host.RunFramesUntil(() => Interstitials(t) == 2, 30 * 6));
-        LetAdClose(t);
-
-        // The next level: no attempt at its win (the load makes that one), and the in-level one never again.
-        Load(t, 8);
-        LetAdClose(t);
-        events.OnAllSoftbodiesOnPlayGround.Invoke();
-        t.Host.RunGameSeconds(6);
-        events.OnWinLevel.Invoke();
-        t.Host.RunGameSeconds(2);
-        Assert.Equal(3, Interstitials(t));
-    }
-
-    [Fact]
-    public void AWinSoonAfterTheQueueEmptiesStopsTheInLevelAttemptForGood()
-    {
-        using var t = Paced(remote: new() { ["AdFrequency"] = "0" }, showInterAt: 2);
-        Load(t, 7);
-        LetAdClose(t);
-        var events = t.Game.Systems.EventSystem;
-        events.OnAllSoftbodiesOnPlayGround.Invoke();
-        t.Host.RunGameSeconds(1.5);
-        events.OnWinLevel.Invoke();
-        events.OnAllSoftbodiesOnPlayGround.Invoke();
-        t.Host.RunGameSeconds(8);
-        Assert.Equal(1, Interstitials(t));
-    }
-
-    [Fact]
-    public void WithoutTheLoadAttemptTheInterstitialComesOneGameSecondAfterTheWin()
-    {
-        using var t = Paced(remote: new() { ["AdFrequency"] = "0" }, showInterAt: 0, showInterAfterRw: false);
-        Load(t, 5); // the threshold is the remote value itself here, not one above it
-        Assert.Equal(0, Interstitials(t));
-
-        t.Game.Systems.EventSystem.OnWinLevel.Invoke();
-        t.Host.RunGameSeconds(0.9);
-        Assert.Equal(0, Interstitials(t));
-        t.Host.RunGameSeconds(0.2);
         Assert.Equal(1, Interstitials(t));
     }
 }
