@@ -87,22 +87,6 @@ public sealed partial class CategoryController : Component, IDragHandler
         doSwipe = true;
     }
 
-    /// <summary>Opens the category on page <paramref name="page"/> (clamped to its pages): the pages before it wait on the left.</summary>
-    public void OpenCategory(int page)
-    {
-        OpenCategory();
-        page = Math.Clamp(page, 0, Math.Max(0, MaterialGroups.Count - 1));
-        if (page == 0) return;
-        currentFocusMatGroup = page;
-        for (int i = 0; i < MaterialGroups.Count; i++)
-            Page(i).AnchoredPosition = (i < page ? LeftTarget : i == page ? MidTarget : RightTarget).AnchoredPosition;
-        SetDots();
-        SetButtons();
-    }
-
-    /// <summary>The page holding the skin of <paramref name="entry"/>, or -1 when none of this category's pages does.</summary>
-    public int PageOf(MaterialUIController entry) => MaterialGroups.FindIndex(g => g.materialUIControllers.Contains(entry));
-
     public void CloseCategory()
     {
         PlacePages();

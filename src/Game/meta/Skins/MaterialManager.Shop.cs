@@ -7,32 +7,15 @@ public partial class MaterialManager
     /// <summary>How long the notice that more cash is needed takes to travel, in game seconds.</summary>
     public const float NEED_MORE_MONEY_TIME = 2f;
 
-    /// <summary>
-    /// The shop button: opens on the category and page of the skin the bodies wear (the first category's first page
-    /// when none is selected); gameplay input stays off while the shop is open.
-    /// </summary>
+    /// <summary>The shop button: opens on the first category's first page; gameplay input stays off while the shop is open.</summary>
     public void OpenShop()
     {
         Haptics.Play(HapticPreset.SoftImpact);
         NeedMoreMoneyTr?.GameObject.SetActive(false);
         Korvo.SystemContainer.InputSystem.canTakeInput = false;
-        OpenOnSelected();
+        if (CategoryControllers.Count > 0) OpenCategory(CategoryControllers[0]);
         if (ShopCanvas != null) ShopCanvas.Enabled = true;
         shopOpened = true;
-    }
-
-    private void OpenOnSelected()
-    {
-        if (CategoryControllers.Count == 0) return;
-        var selected = materialUIControllers.Find(static m => m.Stage == SkinStage.SELECTED);
-        foreach (var category in CategoryControllers)
-        {
-            int page = selected == null ? -1 : category.PageOf(selected);
-            if (page < 0) continue;
-            OpenCategory(category, page);
-            return;
-        }
-        OpenCategory(CategoryControllers[0]);
     }
 
     public void CloseShop()
@@ -49,12 +32,12 @@ public partial class MaterialManager
         Korvo.SystemContainer.InputSystem.canTakeInput = true;
     }
 
-    /// <summary>Closes every other category, then opens <paramref name="cat"/> on page <paramref name="page"/>.</summary>
-    public void OpenCategory(CategoryController cat, int page = 0)
+    /// <summary>Closes every other category, then opens <paramref name="cat"/>.</summary>
+    public void OpenCategory(CategoryController cat)
     {
         foreach (var other in CategoryControllers)
             if (other != cat) other.CloseCategory();
-        cat.OpenCategory(page);
+        cat.OpenCategory();
     }
 
     /// <summary>
