@@ -1,18 +1,8 @@
-using KorvoGames.Fever;
-using KorvoGames.Fever.MoneyBox;
-using KorvoGames.Gameplay.Aids;
-using KorvoGames.Gameplay.Autoplay;
-using KorvoGames.Levels;
-using KorvoGames.Meta.GiftBox;
-using KorvoGames.Meta.Skins;
-using KorvoGames.Persistence;
-using KorvoGames.Services;
 using KorvoGames.Services.Ads;
 using KorvoGames.Services.Analytics;
 using KorvoGames.Tests.Services.Ads;
 using Squishbox.Engine;
 using Xunit.Abstractions;
-using LevelType = KorvoGames.Levels.LevelSystem.LevelType;
 
 namespace KorvoGames.Tests.Services.Analytics;
 
