@@ -23,7 +23,8 @@ public sealed partial class SquishboxGame
     {
         scene.CreateObject(nameof(PhysicsManager)).AddComponent<PhysicsManager>();
         var spawner = scene.CreateObject(nameof(SoftbodySpawnManager)).AddComponent<SoftbodySpawnManager>();
-        spawner.softbodyTemplates.AddRange(SoftbodyTemplates.Shipped);
+        // Roots only: each shape is built when the first body of it is made.
+        spawner.softbodyTemplates.AddRange(SoftbodyTemplates.ShippedSet.Roots);
         var skins = scene.CreateObject(nameof(MaterialManager)).AddComponent<MaterialManager>();
         // The skins: the shop below their manager, and the gift box screen offering the shop's entries.
         var shop = SkinShopPanel.Build(scene, skins);

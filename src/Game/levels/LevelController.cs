@@ -11,7 +11,7 @@ namespace KorvoGames.Levels;
 /// variant's override. While active it listens for the queue running empty, then glides the camera up over the
 /// container; the glide is tagged with the level's root, so it stops when the level goes away.
 /// </summary>
-public class LevelController : KorvoBehaviour
+public partial class LevelController : KorvoBehaviour
 {
     public static readonly Vector3 CAMERA_START = new(0f, 6.2f, -20f);
     public static readonly Vector3 CAMERA_GLIDE = new(0f, 2.75f, 1.25f);

@@ -12,7 +12,7 @@ public sealed class LevelExecutioner
     /// <summary>Position in <see cref="LevelGroups"/> of the group the walk continues with after the last one.</summary>
     public int LoopGroupIndex;
 
-    /// <summary>The template at 0-based position <paramref name="levelIndex"/> of the walk (level number − 1).</summary>
+    /// <summary>The template at 0-based position <paramref name="levelIndex"/> of the walk (level number − 1), completed.</summary>
     /// <remarks>
     /// Each call gives what walking from the start would, so the answer depends only on the index and the groups, and
     /// leaves every group's <see cref="LevelGroup.currentLevelIndex"/> where that walk would. The walk is not stepped:
@@ -57,7 +57,7 @@ public sealed class LevelExecutioner
             var group = LevelGroups[g];
             group.currentLevelIndex = shown == 0 || group.Levels.Count == 0 ? 0 : (int)((shown - 1) % group.Levels.Count);
         }
-        return LevelGroups[current].GetCurrentLevel();
+        return LevelGroups[current].GetCurrentLevel().Complete();
     }
 
     /// <summary>Levels a visit of group <paramref name="g"/> takes: its batch, at least one.</summary>

@@ -142,7 +142,7 @@ public class LevelSystem : KorvoBehaviour
     }
 
     private LevelController Create(LevelController template) =>
-        Scene.Instantiate(template.GameObject, Vector3.Zero, Quaternion.Identity).GetComponent<LevelController>()!;
+        Scene.Instantiate(template.Complete().GameObject, Vector3.Zero, Quaternion.Identity).GetComponent<LevelController>()!;
 
     /// <summary>Raises the level's unload event, then destroys its object at once, so its listeners are gone before the next level is made.</summary>
     private void UnloadCurrentLevel()

@@ -49,11 +49,11 @@ public sealed class SoftbodySpawnManager : Component
         return copy.GetComponent<SoftbodyController>();
     }
 
-    /// <summary>The first template of <paramref name="softbodyType"/> in <see cref="softbodyTemplates"/>, or null.</summary>
+    /// <summary>The first template of <paramref name="softbodyType"/> in <see cref="softbodyTemplates"/>, completed, or null.</summary>
     internal SoftbodyController? GetSoftbodyWithType(SoftbodyType softbodyType)
     {
         foreach (var template in softbodyTemplates)
-            if (template.softbodyType == softbodyType) return template;
+            if (template.softbodyType == softbodyType) return template.Complete();
         return null;
     }
 }

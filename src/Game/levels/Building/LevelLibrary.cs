@@ -43,7 +43,7 @@ public sealed class LevelLibrary
     /// <summary>What the level orders get wrong that the game plays through anyway (odd batches, repeated IDs), one line each.</summary>
     public IReadOnlyList<string> Warnings { get; private init; } = [];
 
-    /// <summary>Every level template by its file name.</summary>
+    /// <summary>Every level template by its file name; an ordinary level's contents exist once <see cref="LevelController.Complete"/> ran.</summary>
     public IReadOnlyDictionary<string, LevelController> Templates { get; }
 
     /// <summary>
@@ -65,14 +65,16 @@ public sealed class LevelLibrary
 
     /// <summary>
     /// Reads the level order and every level it names, checks each level's layout against the bodies' shapes and
-    /// builds the templates. Each call builds fresh templates and orders.
+    /// makes the templates: an ordinary level's contents are built when it is first loaded (see
+    /// <see cref="LevelController.Complete"/>). Each call makes fresh templates and orders.
     /// </summary>
     /// <exception cref="LevelFileException">A file cannot be read, holds a bad field, or its bodies do not fit.</exception>
     public static LevelLibrary Load(string levelsDirectory, SoftbodyTemplateSet bodies)
     {
         var orders = ExecutionerFile.Load(Path.Combine(levelsDirectory, ExecutionerFile.FILE_NAME));
-        var shapes = bodies.Templates.Select(t => bodies.Geometry(t.softbodyType).Definition).ToList();
+        var shapes = bodies.Shapes.ToList();
         var editingScene = new Scene();
+        var gate = new Lock();
         var templates = new Dictionary<string, LevelController>();
 
         LevelExecutioner Order(ExecutionerLayout layout, string name)
@@ -86,7 +88,7 @@ public sealed class LevelLibrary
                 {
                     string file = group.Levels[l];
                     if (!templates.TryGetValue(file, out var template))
-                        templates[file] = template = BuildLevel(editingScene, Path.Combine(levelsDirectory, file), shapes, bodies,
+                        templates[file] = template = BuildLevel(editingScene, gate, Path.Combine(levelsDirectory, file), shapes, bodies,
                                                                 orders.Source, $"{name}.LevelGroups[{g}].Levels[{l}]");
                     levels.Add(template);
                 }
@@ -101,7 +103,7 @@ public sealed class LevelLibrary
         return new LevelLibrary(editingScene, templates, normal, fever) { Warnings = warnings };
     }
 
-    private static LevelController BuildLevel(Scene editingScene, string path, List<ShapeDefinition> shapes, SoftbodyTemplateSet bodies,
+    private static LevelController BuildLevel(Scene editingScene, Lock gate, string path, List<ShapeDefinition> shapes, SoftbodyTemplateSet bodies,
         string orderSource, string orderPlace)
     {
         if (!File.Exists(path)) throw new LevelFileException(orderSource, orderPlace, $"there is no level file \"{Path.GetFileName(path)}\"");
@@ -124,6 +126,6 @@ public sealed class LevelLibrary
         var level = LevelFileReader.Load(path);
         var problems = LevelLayoutCheck.Problems(level, shapes);
         if (problems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", problems));
-        return LevelTemplateBuilder.Build(editingScene, level, bodies);
+        return LevelTemplateBuilder.BuildLater(editingScene, level, bodies, gate);
     }
 }

@@ -18,9 +18,37 @@ public static class LevelTemplateBuilder
 {
     public static LevelController Build(Scene editingScene, LevelFile level, SoftbodyTemplateSet bodies)
     {
-        var root = editingScene.CreateObject("Level " + level.ID.ToString(CultureInfo.InvariantCulture));
-        var controller = AddController(editingScene, root, level);
+        var controller = BuildRoot(editingScene, level);
+        BuildContents(editingScene, controller, level, bodies);
+        return controller;
+    }
 
+    /// <summary>
+    /// The template's root and controller now, the rest on its first <see cref="LevelController.Complete"/>; builds
+    /// into <paramref name="editingScene"/> hold <paramref name="gate"/>, so templates of one scene complete safely from several threads.
+    /// </summary>
+    public static LevelController BuildLater(Scene editingScene, LevelFile level, SoftbodyTemplateSet bodies, Lock gate)
+    {
+        LevelController controller;
+        lock (gate) controller = BuildRoot(editingScene, level);
+        controller.BuildContentsLater(() =>
+        {
+            lock (gate)
+            {
+                if (controller.HasContents) return;
+                BuildContents(editingScene, controller, level, bodies);
+                controller.ContentsBuilt();
+            }
+        });
+        return controller;
+    }
+
+    private static LevelController BuildRoot(Scene editingScene, LevelFile level) =>
+        AddController(editingScene, editingScene.CreateObject("Level " + level.ID.ToString(CultureInfo.InvariantCulture)), level);
+
+    private static void BuildContents(Scene editingScene, LevelController controller, LevelFile level, SoftbodyTemplateSet bodies)
+    {
+        var root = controller.GameObject;
         ContainerBuilder.Build(editingScene, root.Transform, level.Container);
         if (level.Queue is { } queue)
         {
@@ -66,7 +94,6 @@ public static class LevelTemplateBuilder
 
         WatchedAreaBuilder.Build(editingScene, root.Transform, level.Container, level.WatchedArea);
         if (level.Tutorial is { } tutorial) TutorialBuilder.Build(editingScene, root.Transform, tutorial);
-        return controller;
     }
 
     private static LevelController AddController(Scene editingScene, GameObject root, LevelFile level)

@@ -8,14 +8,28 @@ namespace KorvoGames.Softbody.Templates;
 /// Makes one soft-body template from its shape, the way a designer would from an imported model: the bones
 /// arrive as a chain, rig building flattens them and puts a joint above each, the central joints are marked,
 /// and the root gets its pick box, its queue body and its skin. Joint building (bodies, colliders, springs)
-/// follows for all templates at once through the editing scene's <see cref="SoftbodyManager"/>.
+/// (bodies, colliders, springs) follows with the editing scene's <see cref="SoftbodyManager"/> settings. The root
+/// and its controller come first; the rest can follow on the template's first use.
 /// </summary>
 internal static class SoftbodyTemplateBuilder
 {
-    public static SoftbodyController Build(Scene editingScene, ShapeGeometryData geometry)
+    /// <summary>The template's root with its controller and the shape's settings, no parts yet.</summary>
+    public static SoftbodyController BuildRoot(Scene editingScene, ShapeDefinition definition)
+    {
+        var root = editingScene.CreateObject(definition.TypeName);
+        var controller = root.AddComponent<SoftbodyController>();
+        controller.softbodyType = definition.Type;
+        controller.isReverse = definition.IsReverse;
+        controller.pivotOffset = definition.PivotOffset;
+        controller.rotOffset = definition.RotOffset;
+        return controller;
+    }
+
+    /// <summary>Builds the bones, rig, joints, pick box, queue body and skin under a root from <see cref="BuildRoot"/>.</summary>
+    public static void BuildParts(Scene editingScene, SoftbodyController controller, ShapeGeometryData geometry, SoftbodyManager manager)
     {
         var definition = geometry.Definition;
-        var root = editingScene.CreateObject(definition.TypeName);
+        var root = controller.GameObject;
 
         var link = root.Transform;
         foreach (var joint in geometry.Joints)
@@ -25,11 +39,6 @@ internal static class SoftbodyTemplateBuilder
             link = bone.Transform;
         }
 
-        var controller = root.AddComponent<SoftbodyController>();
-        controller.softbodyType = definition.Type;
-        controller.isReverse = definition.IsReverse;
-        controller.pivotOffset = definition.PivotOffset;
-        controller.rotOffset = definition.RotOffset;
         controller.EditorSetRigsParent();
 
         var joints = root.GetComponentsInChildren<SoftbodyJoint>(true);
@@ -50,6 +59,6 @@ internal static class SoftbodyTemplateBuilder
         skin.Material = JellyPalette.Jelly(definition.Colour);
 
         root.AddComponent<JellyShine>().Configure(geometry);
-        return controller;
+        controller.EditorSetSoftbody(manager);
     }
 }

@@ -4,12 +4,16 @@ using Squishbox.Engine;
 namespace KorvoGames.Softbody.Templates;
 
 /// <summary>
-/// Soft-body templates built together in an editing scene of their own, which is never run: instances are
-/// copied out of it into the game's scene by <see cref="Scene.Instantiate(GameObject, Transform?)"/>.
+/// Soft-body templates in an editing scene of their own, which is never run: instances are copied out of it into
+/// the game's scene by <see cref="Scene.Instantiate(GameObject, Transform?)"/>. Every shape's root exists from the
+/// start; its geometry and parts are built on first use, one shape at a time, safe from several threads.
 /// </summary>
 public sealed class SoftbodyTemplateSet
 {
+    private readonly Dictionary<SoftbodyType, ShapeDefinition> shapes = new();
     private readonly Dictionary<SoftbodyType, ShapeGeometryData> geometry = new();
+    private readonly Dictionary<SoftbodyType, SoftbodyController> roots = new();
+    private readonly Lock gate = new();
 
     private SoftbodyTemplateSet(Scene editingScene, SoftbodyManager manager)
     {
@@ -19,33 +23,73 @@ public sealed class SoftbodyTemplateSet
 
     public Scene EditingScene { get; }
 
-    /// <summary>The build settings the templates were made with.</summary>
+    /// <summary>The build settings the templates are made with.</summary>
     public SoftbodyManager Manager { get; }
 
-    /// <summary>One template per shape, in catalogue order.</summary>
-    public IReadOnlyList<SoftbodyController> Templates { get; private set; } = [];
+    /// <summary>The shapes' definitions, in catalogue order.</summary>
+    public IReadOnlyList<ShapeDefinition> Shapes { get; private init; } = [];
 
+    /// <summary>
+    /// One root per shape, in catalogue order, whose parts are built on its first <see cref="SoftbodyController.Complete"/>:
+    /// for a spawner, which completes what it copies.
+    /// </summary>
+    public IReadOnlyList<SoftbodyController> Roots { get; private init; } = [];
+
+    /// <summary>One complete template per shape, in catalogue order; builds every shape not built yet.</summary>
+    public IReadOnlyList<SoftbodyController> Templates
+    {
+        get
+        {
+            foreach (var root in Roots) root.Complete();
+            return Roots;
+        }
+    }
+
+    /// <summary>The complete template of <paramref name="type"/>.</summary>
+    /// <exception cref="KeyNotFoundException">The set has no such shape.</exception>
     public SoftbodyController Get(SoftbodyType type) =>
-        Templates.FirstOrDefault(t => t.softbodyType == type) ?? throw new KeyNotFoundException($"no template of {type}");
+        roots.TryGetValue(type, out var root) ? root.Complete() : throw new KeyNotFoundException($"no template of {type}");
 
-    public ShapeGeometryData Geometry(SoftbodyType type) => geometry[type];
+    /// <summary>The joints and skin of <paramref name="type"/>'s shape, worked out on first use.</summary>
+    /// <exception cref="KeyNotFoundException">The set has no such shape.</exception>
+    public ShapeGeometryData Geometry(SoftbodyType type)
+    {
+        lock (gate)
+        {
+            if (geometry.TryGetValue(type, out var known)) return known;
+            var built = ShapeGeometry.Build(shapes[type]);
+            geometry[type] = built;
+            return built;
+        }
+    }
 
-    /// <summary>Builds a template for every shape; the same shapes always give the same templates.</summary>
+    /// <summary>A template for every shape, built as it is first used; the same shapes always give the same templates.</summary>
     public static SoftbodyTemplateSet Build(IReadOnlyList<ShapeDefinition> shapes)
     {
         var scene = new Scene();
         var manager = scene.CreateObject(nameof(SoftbodyManager)).AddComponent<SoftbodyManager>();
         manager.JointMaterial = new PhysicsMaterial2D(SoftbodyTemplates.JOINT_FRICTION, SoftbodyTemplates.JOINT_BOUNCINESS);
-        var set = new SoftbodyTemplateSet(scene, manager);
-        var templates = new List<SoftbodyController>();
+        var roots = new List<SoftbodyController>();
+        var set = new SoftbodyTemplateSet(scene, manager) { Shapes = shapes, Roots = roots };
         foreach (var shape in shapes)
         {
-            var g = ShapeGeometry.Build(shape);
-            set.geometry[shape.Type] = g;
-            templates.Add(SoftbodyTemplateBuilder.Build(scene, g));
+            if (!set.shapes.TryAdd(shape.Type, shape)) continue;
+            var root = SoftbodyTemplateBuilder.BuildRoot(scene, shape);
+            set.roots.Add(shape.Type, root);
+            root.BuildPartsLater(() => set.BuildParts(root));
+            roots.Add(root);
         }
-        manager.EditorSetSoftbodies();
-        set.Templates = templates;
         return set;
+    }
+
+    private void BuildParts(SoftbodyController root)
+    {
+        var shape = Geometry(root.softbodyType);
+        lock (gate)
+        {
+            if (root.HasParts) return;
+            SoftbodyTemplateBuilder.BuildParts(EditingScene, root, shape, Manager);
+            root.PartsBuilt();
+        }
     }
 }
