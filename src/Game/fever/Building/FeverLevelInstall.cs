@@ -14,7 +14,7 @@ internal static class FeverLevelInstall
     [SuppressMessage("Usage", "CA2255", Justification = "The game assembly is the program's own code, loaded only by the desktop program, its tests and benchmarks; every one of them needs the fever level built.")]
     internal static void Install()
     {
-        LevelLibrary.FeverLevelBuilder = FeverLevelTemplateBuilder.Build;
-        LevelLibrary.FeverLiteLevelBuilder = FeverLiteTemplateBuilder.Build;
+        LevelLibrary.FeverLevelBuilder = FeverLevelTemplateBuilder.BuildLater;
+        LevelLibrary.FeverLiteLevelBuilder = FeverLiteTemplateBuilder.BuildLater;
     }
 }

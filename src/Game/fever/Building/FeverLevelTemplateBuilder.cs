@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using KorvoGames.Fever.Layout;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
 using KorvoGames.Levels.Files;
 using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
@@ -21,10 +22,28 @@ public static class FeverLevelTemplateBuilder
 
     public static LevelController Build(Scene editingScene, FeverLevelFile level, SoftbodyTemplateSet bodies)
     {
+        var controller = BuildRoot(editingScene, level);
+        BuildContents(editingScene, controller, level, bodies);
+        return controller;
+    }
+
+    /// <summary>The root with its controller and manager now, the rest when the level is first loaded (see <see cref="LevelTemplateParts"/>).</summary>
+    public static LevelController BuildLater(Scene editingScene, FeverLevelFile level, SoftbodyTemplateSet bodies, Lock gate) =>
+        LevelTemplateParts.Later(gate, () => BuildRoot(editingScene, level), root => BuildContents(editingScene, root, level, bodies));
+
+    private static LevelController BuildRoot(Scene editingScene, FeverLevelFile level)
+    {
         var root = editingScene.CreateObject("Fever Level " + level.ID.ToString(CultureInfo.InvariantCulture));
         var controller = root.AddComponent<FeverLevelController>();
         controller.ID = level.ID;
-        var manager = root.AddComponent<FeverLevelManager>();
+        root.AddComponent<FeverLevelManager>();
+        return controller;
+    }
+
+    private static void BuildContents(Scene editingScene, LevelController controller, FeverLevelFile level, SoftbodyTemplateSet bodies)
+    {
+        var root = controller.GameObject;
+        var manager = root.GetComponent<FeverLevelManager>()!;
 
         var stages = editingScene.CreateObject("Stages", root.Transform);
         for (int i = 0; i < level.Stages.Count; i++)
@@ -46,6 +65,5 @@ public static class FeverLevelTemplateBuilder
         manager.stageReward.Color = Color.FromHex("#FFE15A");
 
         FeverCanvasBuilder.Build(editingScene, root.Transform, manager);
-        return controller;
     }
 }

@@ -17,10 +17,26 @@ public static class FeverLiteTemplateBuilder
 {
     public static LevelController Build(Scene editingScene, FeverLiteLevelFile level, SoftbodyTemplateSet bodies)
     {
+        var controller = BuildRoot(editingScene, level);
+        BuildContents(editingScene, controller, level, bodies);
+        return controller;
+    }
+
+    /// <summary>The root and controller now, the rest when the level is first loaded (see <see cref="LevelTemplateParts"/>).</summary>
+    public static LevelController BuildLater(Scene editingScene, FeverLiteLevelFile level, SoftbodyTemplateSet bodies, Lock gate) =>
+        LevelTemplateParts.Later(gate, () => BuildRoot(editingScene, level), root => BuildContents(editingScene, (FeverLiteLevelController)root, level, bodies));
+
+    private static FeverLiteLevelController BuildRoot(Scene editingScene, FeverLiteLevelFile level)
+    {
         var root = editingScene.CreateObject("Fever Lite Level " + level.ID.ToString(CultureInfo.InvariantCulture));
         var controller = root.AddComponent<FeverLiteLevelController>();
         controller.ID = level.ID;
+        return controller;
+    }
 
+    private static void BuildContents(Scene editingScene, FeverLiteLevelController controller, FeverLiteLevelFile level, SoftbodyTemplateSet bodies)
+    {
+        var root = controller.GameObject;
         var stages = editingScene.CreateObject("Stages", root.Transform);
         for (int i = 0; i < level.Stages.Count; i++)
         {
@@ -29,7 +45,6 @@ public static class FeverLiteTemplateBuilder
             controller.Stages.Add(stage.Transform);
         }
         controller.PressWoodTemplate = BuildPress(editingScene, root.Transform, level.Stages[0].Press.Size);
-        return controller;
     }
 
     private static GameObject BuildStage(Scene editingScene, Transform parent, int index, FeverStageLayout layout, SoftbodyTemplateSet bodies)

@@ -27,12 +27,13 @@ public sealed class LevelLibrary
 
     /// <summary>
     /// Makes the fever level's template from its file. The fever mode puts it here as the game's code loads: the
-    /// levels read and check the file, but the fever level's components are the fever mode's own.
+    /// levels read and check the file, but the fever level's components are the fever mode's own. It makes the root
+    /// at once and the rest when the level is first loaded, holding the given gate (see <see cref="LevelTemplateParts"/>).
     /// </summary>
-    public static Func<Scene, FeverLevelFile, SoftbodyTemplateSet, LevelController>? FeverLevelBuilder { get; set; }
+    public static Func<Scene, FeverLevelFile, SoftbodyTemplateSet, Lock, LevelController>? FeverLevelBuilder { get; set; }
 
     /// <summary>Builds a fever-lite level's template; handed over by the fever mode, as <see cref="FeverLevelBuilder"/> is.</summary>
-    public static Func<Scene, FeverLiteLevelFile, SoftbodyTemplateSet, LevelController>? FeverLiteLevelBuilder { get; set; }
+    public static Func<Scene, FeverLiteLevelFile, SoftbodyTemplateSet, Lock, LevelController>? FeverLiteLevelBuilder { get; set; }
 
     /// <summary>The shipped levels with the shipped soft bodies, built once per process on first use.</summary>
     public static LevelLibrary Shipped => shipped.Value;
@@ -113,7 +114,7 @@ public sealed class LevelLibrary
             var liteProblems = FeverLevelCheck.Check(lite.AsFeverLevel(), shapes);
             if (liteProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", liteProblems));
             var buildLite = FeverLiteLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
-            return buildLite(editingScene, lite, bodies);
+            return buildLite(editingScene, lite, bodies, gate);
         }
         if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
         {
@@ -121,7 +122,7 @@ public sealed class LevelLibrary
             var feverProblems = FeverLevelCheck.Check(fever, shapes);
             if (feverProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", feverProblems));
             var build = FeverLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
-            return build(editingScene, fever, bodies);
+            return build(editingScene, fever, bodies, gate);
         }
         var level = LevelFileReader.Load(path);
         var problems = LevelLayoutCheck.Problems(level, shapes);

@@ -23,25 +23,9 @@ public static class LevelTemplateBuilder
         return controller;
     }
 
-    /// <summary>
-    /// The template's root and controller now, the rest on its first <see cref="LevelController.Complete"/>; builds
-    /// into <paramref name="editingScene"/> hold <paramref name="gate"/>, so templates of one scene complete safely from several threads.
-    /// </summary>
-    public static LevelController BuildLater(Scene editingScene, LevelFile level, SoftbodyTemplateSet bodies, Lock gate)
-    {
-        LevelController controller;
-        lock (gate) controller = BuildRoot(editingScene, level);
-        controller.BuildContentsLater(() =>
-        {
-            lock (gate)
-            {
-                if (controller.HasContents) return;
-                BuildContents(editingScene, controller, level, bodies);
-                controller.ContentsBuilt();
-            }
-        });
-        return controller;
-    }
+    /// <summary>The root and controller now, the rest when the level is first loaded (see <see cref="LevelTemplateParts"/>).</summary>
+    public static LevelController BuildLater(Scene editingScene, LevelFile level, SoftbodyTemplateSet bodies, Lock gate) =>
+        LevelTemplateParts.Later(gate, () => BuildRoot(editingScene, level), root => BuildContents(editingScene, root, level, bodies));
 
     private static LevelController BuildRoot(Scene editingScene, LevelFile level) =>
         AddController(editingScene, editingScene.CreateObject("Level " + level.ID.ToString(CultureInfo.InvariantCulture)), level);
