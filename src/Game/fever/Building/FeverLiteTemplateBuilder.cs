@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using KorvoGames.Fever.Lite;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
 using KorvoGames.Levels.Files;
 using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
