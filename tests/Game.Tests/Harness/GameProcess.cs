@@ -20,6 +20,8 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Short runs spend much of their time in the JIT; profiling for later tiers only adds to it.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         start.ArgumentList.Add(ProgramPath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         _process = Process.Start(start) ?? throw new InvalidOperationException("the game could not be started");

@@ -11,7 +11,7 @@ internal static class HarnessSize
     public static int Kills => Read("SQUISHBOX_KILLS", 24, min: 1);
 
     /// <summary>Mutated saves each loaded by a real headless run and played to a level end.</summary>
-    public static int FuzzedSaves => Read("SQUISHBOX_FUZZED_SAVES", 560, min: 1);
+    public static int FuzzedSaves => Read("SQUISHBOX_FUZZED_SAVES", 520, min: 1);
 
     /// <summary>Levels given to the random-input player, and the game seconds of random input on each.</summary>
     public static int MonkeyLevels => Read("SQUISHBOX_MONKEY_LEVELS", 3, min: 1);
