@@ -22,6 +22,8 @@ public static class CommandLine
           --max-seconds S         stop after S seconds of game time
           --quit-on-win           stop as soon as a level is won
           --levels K              with --autoplay: play K levels in a row, one JSON line each, then stop
+          --monkey S              with --autoplay: S game seconds of random input on each level first,
+                                  checking for faults; exit code 7 when any was found
           --ads MODE              adverts: normal (closed by you), none (never any), or finish, skip, fail
                                   (each plays its length and ends so by itself); default normal, but none
                                   with --headless, where nobody could close one
@@ -52,7 +54,8 @@ public static class CommandLine
         Exit code 0; 1 when --autoplay did not win within --max-seconds, or --levels did not win all K;
         2 for a wrong command line;
         3 when no window can be opened; 4 when the screenshot or the sounds cannot be written;
-        5 when a game file (shapes, skins, levels) is broken; 6 when the data directory cannot be used.
+        5 when a game file (shapes, skins, levels) is broken; 6 when the data directory cannot be used;
+        7 when --monkey found a fault.
         """;
 
     /// <summary>The options, or the reason they cannot be used.</summary>
@@ -94,6 +97,7 @@ public static class CommandLine
                     case "--max-seconds": o = o with { MaxSeconds = Seconds(name, Value("seconds of game time"), allowZero: false) }; break;
                     case "--quit-on-win": NoValue(); o = o with { QuitOnWin = true }; break;
                     case "--levels": o = o with { Levels = WholeNumber(name, Value("a number of levels from 1"), 1) }; break;
+                    case "--monkey": o = o with { MonkeySeconds = Seconds(name, Value("game seconds of random input per level"), allowZero: false) }; break;
                     case "--ads": o = o with { Ads = AdModeOf(name, Value(AdModes.NAMES)) }; break;
                     case "--ad-seconds": o = o with { AdSeconds = Seconds(name, Value("real seconds"), allowZero: false) }; break;
                     case "--settings": o = o with { SettingsFile = Value("a JSON file") }; break;
@@ -128,6 +132,7 @@ public static class CommandLine
             return (null, $"--level-sheet writes a PNG: '{o.LevelSheetPath}' should end in .png");
         if (o.LevelSheetPath != null && o.Headless)
             return (null, "--level-sheet needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");
+        if (o.MonkeySeconds != null && !o.Autoplay) return (null, "--monkey needs --autoplay: the built-in player takes each level over after the random input");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return (null, "--screenshot-at needs --screenshot FILE");
         if (o.ScreenshotPath != null && o.Headless)
             return (null, "--screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");

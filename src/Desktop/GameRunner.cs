@@ -22,6 +22,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
     public const int EXIT_SCREENSHOT_FAILED = 4;
     public const int EXIT_BROKEN_GAME_FILE = 5;
     public const int EXIT_BAD_DATA_FOLDER = 6;
+    public const int EXIT_FAULTS_FOUND = 7;
 
     /// <summary>The run's full log, in the data directory.</summary>
     public const string LOG_FILE = "logs/squishbox.log";
@@ -72,6 +73,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             Autoplay = options.Autoplay,
             AutoplayStyle = options.Player ?? AutoplayStyle.Solver,
             Fever = options.Fever,
+            RandomInputSeconds = (float?)options.MonkeySeconds,
             Ads = new AdOptions
             {
                 Mode = options.AdModeToUse,
@@ -93,6 +95,11 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
         output.WriteLine(report.ToJson());
         if (exit == EXIT_OK && options.Autoplay && options.MaxSeconds != null && game.Wins == 0) exit = EXIT_NOT_WON;
         if (exit == EXIT_OK && levels != null && (levels.Reported < options.Levels || !levels.AllWon)) exit = EXIT_NOT_WON;
+        if (game.Scene.FindFirst<RandomInputPlayer>() is { Faults.Count: > 0 } monkey)
+        {
+            errors.WriteLine($"the random input found {monkey.Faults.Count} fault(s) in {monkey.LevelsPlayed} level(s)");
+            exit = EXIT_FAULTS_FOUND;
+        }
         return exit;
     }
 

@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Start a new game, keeping the old save aside.</summary>
     public bool ResetProgress { get; init; }
 
+    /// <summary>With autoplay: game seconds of random input each level gets before the built-in player wins it.</summary>
+    public double? MonkeySeconds { get; init; }
+
     public bool ValidateLevels { get; init; }
 
     /// <summary>Where to write every sound as a WAV file instead of playing.</summary>

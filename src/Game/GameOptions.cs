@@ -32,6 +32,9 @@ public sealed class GameOptions
     /// <summary>Enter the fever mode right after the first level has loaded (a development aid).</summary>
     public bool Fever { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: each level first gets this many seconds of random input, then the built-in player wins it.</summary>
+    public float? RandomInputSeconds { get; init; }
+
     /// <summary>How adverts behave in this run and where the services' settings file is; put on the scene before it begins.</summary>
     public AdOptions Ads { get; init; } = AdOptions.Default;
 

@@ -40,6 +40,11 @@ public sealed partial class SquishboxGame
             player.continueButtons.AddRange(LevelEndButtons(ads));
             player.popUpButtons.AddRange(PopUpButtons(ads));
             player.style = options.AutoplayStyle;
+            if (options.RandomInputSeconds is float seconds)
+            {
+                var random = scene.CreateObject(nameof(RandomInputPlayer)).AddComponent<RandomInputPlayer>();
+                (random.secondsPerLevel, random.seed, random.autoplay) = (seconds, options.Seed, player);
+            }
         }
     }
 

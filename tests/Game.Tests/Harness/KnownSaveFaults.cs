@@ -1,5 +1,5 @@
 using System.Text.Json;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Persistence;
 
 namespace KorvoGames.Tests.Harness;
@@ -20,7 +20,7 @@ internal static class KnownSaveFaults
         if (start == null) return null;
         if (start.currentLevel < 1) return "a current level of 0 or below is taken, and the level never loads";
         if (start.currentLevel > 1_000_000) return "a huge current level walks the level order billions of times";
-        if (start.OfferedSkin < 0 || start.OfferedSkin > SkinCatalog.Shipped.Skins.Count) return "an offered skin beyond the catalogue stops the level end";
+        if (start.OfferedSkin < 0 || start.OfferedSkin > SkinFile.Shipped.Skins.Count) return "an offered skin beyond the catalogue stops the level end";
         if (!float.IsFinite(start.CashCount)) return "a cash count that is not a finite number is kept";
         return null;
     }

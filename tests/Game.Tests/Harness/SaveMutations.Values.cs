@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins.Content;
 
 namespace KorvoGames.Tests.Harness;
 
@@ -11,7 +11,7 @@ internal static partial class SaveMutations
     private static readonly string[] SkinFields = ["requiredAdCountToUnlocked", "ID", "watchedAdCountToUnlocked", "currentStage"];
     private static readonly string[] AmountFields = ["CashCount", "DiamondCount", "GoldCount", "GiftPercent"];
 
-    private static int SkinCount => SkinCatalog.Shipped.Skins.Count;
+    private static int SkinCount => SkinFile.Shipped.Skins.Count;
 
     /// <summary>Values of the right type that the game never writes: negative, zero, past the catalogue, skins missing or twice.</summary>
     private static (byte[], string) OutOfRange(byte[] save, Random random)

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using KorvoGames.Meta;
+using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Persistence;
 
 namespace KorvoGames.Tests.Harness;
@@ -61,7 +61,7 @@ internal static partial class SaveMutations
     /// <summary>A save as the game writes it after a few early levels.</summary>
     public static byte[] BaseSave(Random random)
     {
-        var skins = SkinCatalog.Shipped.Skins;
+        var skins = SkinFile.Shipped.Skins;
         int selected = random.Next(skins.Count);
         var record = new SaveDataContainer
         {

@@ -52,6 +52,15 @@ internal sealed class AutoplayHand
         if (IsDown) _scene.Pointer.Up(_scene.Pointer.Position);
     }
 
+    /// <summary>The button is what a tap at its middle would reach: shown, and not covered by another element.</summary>
+    public bool Reaches(Button button)
+    {
+        if (button.GetComponent<RectTransform>() is not { } rect) return false;
+        if (!_scene.TryGetService<UiEventSystem>(out var ui)) return false;
+        var hit = ui.Raycast(rect.ScreenBounds.Center)?.GameObject;
+        return hit != null && (hit == button.GameObject || hit.Transform.IsChildOf(button.Transform));
+    }
+
     /// <summary>The point in the play plane (or on the screen) that <paramref name="v"/> shows at, its depth dropped.</summary>
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -142,7 +142,7 @@ public sealed partial class AutoplayPlayer
 
     /// <summary>The interactable button named <paramref name="name"/> that a tap would reach, or null.</summary>
     private Button? TappableButton(string name) =>
-        Scene.FindAll<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && IsTappable(b));
+        Scene.FindAll<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && Hand.Reaches(b));
 
     /// <summary>Presses at the button's middle and lets go a frame later.</summary>
     private IEnumerator TapCor(Button button)
@@ -150,15 +150,6 @@ public sealed partial class AutoplayPlayer
         Hand.Down(button.GetComponent<RectTransform>()!.ScreenBounds.Center);
         yield return null;
         Hand.Up();
-    }
-
-    /// <summary>The button is what a tap at its middle would reach.</summary>
-    private bool IsTappable(Button button)
-    {
-        if (button.GetComponent<RectTransform>() is not { } rect) return false;
-        if (!Scene.TryGetService<UiEventSystem>(out var ui)) return false;
-        var hit = ui.Raycast(rect.ScreenBounds.Center)?.GameObject;
-        return hit != null && (hit == button.GameObject || hit.Transform.IsChildOf(button.Transform));
     }
 
     /// <summary>The screen point of the body's pick box when a press there would strike it.</summary>
