@@ -29,8 +29,26 @@ internal sealed class GameProcess : IDisposable
         _errors = _process.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>The program beside the tests: the test project references the desktop project, so it is copied here.</summary>
-    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "squishbox.dll");
+    /// <summary>
+    /// The desktop project's own build when it can be found (a Release build there is precompiled, which halves
+    /// the start of each short run), else the copy beside the tests, which the project reference puts there.
+    /// </summary>
+    public static string ProgramPath => programPath.Value;
+
+    private static readonly Lazy<string> programPath = new(() =>
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string tfm = here.Name, configuration = here.Parent?.Name ?? "";
+        string[] candidates =
+        [
+            // bin/<project>/<configuration>/<tfm>, as a build directory set by SQUISHBOX_BUILD_DIR lays it out
+            Path.Combine(here.FullName, "..", "..", "..", "Squishbox.Desktop", configuration, tfm, "squishbox.dll"),
+            // tests/Game.Tests/bin/<configuration>/<tfm> beside src/Desktop/bin/<configuration>/<tfm>
+            Path.Combine(here.FullName, "..", "..", "..", "..", "..", "src", "Desktop", "bin", configuration, tfm, "squishbox.dll"),
+        ];
+        string copy = Path.Combine(here.FullName, "squishbox.dll");
+        return candidates.Select(Path.GetFullPath).FirstOrDefault(c => File.Exists(c) && File.GetLastWriteTimeUtc(c) >= File.GetLastWriteTimeUtc(copy).AddMinutes(-10)) ?? copy;
+    });
 
     public static GameProcess Start(params string[] args) => new(args);
 

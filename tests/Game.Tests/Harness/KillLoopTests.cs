@@ -22,7 +22,7 @@ public sealed class KillLoopTests(KillLoopTests.Runs runs, ITestOutputHelper out
         Assert.True(loop.Faults.Count == 0, string.Join("\n", loop.Faults));
     }
 
-    [Fact(Skip = "known fault, being mended: the save is written only on pause and quit, so a kill loses the levels won since")]
+    [Fact]
     public void ALevelReportedWonIsInTheSaveAfterAKill()
     {
         var loop = runs.Loop;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using KorvoGames.Meta.Skins.Content;
 using KorvoGames.Persistence;
 
 namespace KorvoGames.Tests.Harness;
@@ -13,15 +12,12 @@ internal static class KnownSaveFaults
     /// <summary>Why the case is left out, or null when it runs.</summary>
     public static string? Reason(FuzzedSave c)
     {
-        if (c.Save.AsSpan().StartsWith(Bom) && ReadAsItShouldBe(c.Save) != null)
-            return "a save starting with a byte order mark is called unreadable";
         // The record the game starts from: the save, or the last good copy when the save cannot be read.
         var start = ReadAsItShouldBe(c.Save) ?? (c.Copy != null ? ReadAsItShouldBe(c.Copy) : null);
         if (start == null) return null;
-        if (start.currentLevel < 1) return "a current level of 0 or below is taken, and the level never loads";
-        if (start.currentLevel > 1_000_000) return "a huge current level walks the level order billions of times";
-        if (start.OfferedSkin < 0 || start.OfferedSkin > SkinFile.Shipped.Skins.Count) return "an offered skin beyond the catalogue stops the level end";
-        if (!float.IsFinite(start.CashCount)) return "a cash count that is not a finite number is kept";
+        long ticks = start.LastFeverEntranceTime.m_ticks;
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+            return "a fever entrance time outside the calendar throws at every look of the money box";
         return null;
     }
 

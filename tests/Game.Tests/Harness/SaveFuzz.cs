@@ -65,7 +65,7 @@ internal sealed class SaveFuzz
         try
         {
             var after = SaveDataJson.Read(File.ReadAllBytes(dir.SaveFile));
-            if (played is int level && after.currentLevel != level + 1)
+            if (played is int level && after.currentLevel != SaveRecordRanges.NextLevel(level))
                 faults.Add($"level {level} was won, the save then holds level {after.currentLevel}");
             if (!float.IsFinite(after.CashCount)) faults.Add($"the save then holds cash {after.CashCount}");
         }

@@ -26,7 +26,7 @@ public sealed class SaveFuzzTests(SaveFuzzTests.Runs runs, ITestOutputHelper out
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(30).Select(f => $"{f.Case}: {f.Fault}")));
     }
 
-    [Fact(Skip = "known faults, being mended: out-of-range levels and offered skins, non-finite cash, a byte order mark")]
+    [Fact(Skip = "known fault, being mended: a fever entrance time outside the calendar throws at every look of the money box")]
     public void TheCasesLeftOutAsKnownPlayToALevelEndToo()
     {
         var known = SaveFuzz.Cases(HarnessSize.FuzzedSaves, HarnessSize.Seed).Where(c => KnownSaveFaults.Reason(c) != null);

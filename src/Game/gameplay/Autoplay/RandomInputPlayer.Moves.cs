@@ -56,6 +56,7 @@ public sealed partial class RandomInputPlayer
         if (buttons.Count == 0) return TapCor(AnyPoint(), 1);
         var button = buttons[Rng.Range(0, buttons.Count)];
         Note($"tap {button.Name}");
+        ButtonsTapped[button.Name] = ButtonsTapped.GetValueOrDefault(button.Name) + 1;
         return TapCor(button.GetComponent<RectTransform>()!.ScreenBounds.Center, Rng.Range(0, 6), noted: true);
     }
 

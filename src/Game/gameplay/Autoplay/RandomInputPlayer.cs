@@ -58,6 +58,14 @@ public sealed partial class RandomInputPlayer : Component, ILogSink
     public bool IsPlaying { get; private set; }
 
     protected override void OnCreate() => Scene.Log.AddSink(this);
+
+    /// <summary>The run's totals, one line a harness can read from the log.</summary>
+    protected override void OnAppQuit() =>
+        Log.Message(string.Format(CultureInfo.InvariantCulture, "Random input in all: {0} levels, {1} moves, {2:F1} s, {3} faults. Buttons tapped: {4}.",
+            LevelsPlayed, Moves, RandomSeconds, _faults.Count, string.Join(", ", ButtonsTapped.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}"))));
+
+    /// <summary>How often each button was tapped, by name: which screens the random input reached.</summary>
+    public Dictionary<string, int> ButtonsTapped { get; } = new();
     protected override void OnDestroyed() => Scene.Log.RemoveSink(this);
 
     protected override void OnActivate()
@@ -79,8 +87,8 @@ public sealed partial class RandomInputPlayer : Component, ILogSink
     protected override void OnLateFrame()
     {
         _clock += Time.TimeScale > 0 ? Time.FrameDeltaTime : Time.UnscaledDeltaTime;
-        var level = Korvo.SystemContainer.LevelSystem.CurrentLevelController;
-        foreach (string fault in Check.Inspect(level is { IsDestroyed: false } ? level : null)) Report(fault);
+        FollowLevel();
+        foreach (string fault in Check.Inspect(_level is { IsDestroyed: false } ? _level : null)) Report(fault);
     }
 
     /// <summary>Exceptions logged by anyone are faults too.</summary>
@@ -105,50 +113,50 @@ public sealed partial class RandomInputPlayer : Component, ILogSink
 
     private IEnumerator PlayCor()
     {
-        var levels = Korvo.SystemContainer.LevelSystem;
         while (true)
         {
             yield return null;
-            if (levels.CurrentLevelController is not { IsDestroyed: false } level) continue;
-            if (level != _level)
-            {
-                // The number is read as the level loads: a win advances it while the old level still shows.
-                _level = level;
-                _loaded = levels.CurrentLevelType == LevelSystem.LevelType.DefLevel ? levels.CurrentLevel : null;
-                _won = _endShared = false;
-            }
             if (_loaded is int number && number != _phasedLevel)
             {
                 _phasedLevel = number;
                 LevelsPlayed++;
-                yield return ShareCor(secondsPerLevel, $"level {number}");
+                Log.Message(string.Format(CultureInfo.InvariantCulture, "Random input: level {0} begins.", number));
+                yield return ShareCor(secondsPerLevel, $"level {number}", () => _loaded == number);
             }
-            else if (_won && !_endShared)
+            else if (_won && !_endShared && _level is { } level)
             {
                 _endShared = true;
-                yield return ShareCor(MathF.Min(LEVEL_END_SECONDS, secondsPerLevel), $"the end of level {_phasedLevel}");
+                yield return ShareCor(MathF.Min(LEVEL_END_SECONDS, secondsPerLevel), $"the end of level {_phasedLevel}", () => _level == level);
             }
         }
     }
 
-    /// <summary>Random moves until <paramref name="seconds"/> are used or another level loads; then tidy up and hand over.</summary>
-    private IEnumerator ShareCor(float seconds, string what)
+    /// <summary>Follows the loads: the level number is read as a level loads, as a win advances it while the old level still shows.</summary>
+    private void FollowLevel()
     {
-        var level = _level!;
+        var levels = Korvo.SystemContainer.LevelSystem;
+        if (levels.CurrentLevelController is not { IsDestroyed: false } level || level == _level) return;
+        _level = level;
+        _loaded = levels.CurrentLevelType == LevelSystem.LevelType.DefLevel ? levels.CurrentLevel : null;
+        _won = _endShared = false;
+    }
+
+    /// <summary>Random moves while <paramref name="still"/> holds, until <paramref name="seconds"/> are used; then tidy up and hand over.</summary>
+    private IEnumerator ShareCor(float seconds, string what, Func<bool> still)
+    {
         IsPlaying = true;
         if (autoplay != null) autoplay.Enabled = false;
         float used = 0;
         int moves = 0;
-        while (used < seconds && level == _level && !level.IsDestroyed)
+        while (used < seconds && still())
         {
             float before = Clock;
             yield return MoveCor();
             moves++;
             Moves++;
             used += Clock - before;
-            if (Korvo.SystemContainer.LevelSystem.CurrentLevelController != level) break;
+            RandomSeconds += Clock - before;
         }
-        RandomSeconds += used;
         Log.Message(string.Format(CultureInfo.InvariantCulture, "Random input: {0}, {1} moves in {2:F1} s.", what, moves, used));
         yield return TidyCor();
         IsPlaying = false;

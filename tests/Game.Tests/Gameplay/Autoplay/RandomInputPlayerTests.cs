@@ -42,6 +42,7 @@ public class RandomInputPlayerTests
     }
 
     [Fact]
+    [ExpectsLoggedExceptions]
     public void AnExceptionLoggedWhileItPlaysIsAFault()
     {
         using var dir = new TempDataDirectory();
@@ -107,9 +108,11 @@ public class RandomInputPlayerTests
         var library = LevelLibrary.Shipped;
         var check = new PlayHealthCheck(library.EditingScene);
         check.Inspect(library.Templates[name]);
-        var box = Assert.Single(check.Containers);
-        Assert.True(box.OuterLeft < box.OuterRight && box.Bottom < box.Top, $"{name}: {box}");
+        Assert.NotEmpty(check.Containers);
+        foreach (var box in check.Containers) Assert.True(box.OuterLeft < box.OuterRight && box.Bottom < box.Top, $"{name}: {box}");
     }
 
-    public static TheoryData<string> ShippedLevelTemplates => new(LevelLibrary.Shipped.Templates.Keys.Order(StringComparer.Ordinal));
+    /// <summary>The ordinary levels: a fever level builds its stages its own way, and the check leaves their bodies alone.</summary>
+    public static TheoryData<string> ShippedLevelTemplates =>
+        new(LevelLibrary.Shipped.Templates.Keys.Where(k => !k.StartsWith("fever", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
 }
