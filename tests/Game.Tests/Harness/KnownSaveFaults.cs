@@ -12,12 +12,8 @@ internal static class KnownSaveFaults
     /// <summary>Why the case is left out, or null when it runs.</summary>
     public static string? Reason(FuzzedSave c)
     {
-        // The record the game starts from: the save, or the last good copy when the save cannot be read.
-        var start = ReadAsItShouldBe(c.Save) ?? (c.Copy != null ? ReadAsItShouldBe(c.Copy) : null);
-        if (start == null) return null;
-        long ticks = start.LastFeverEntranceTime.m_ticks;
-        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
-            return "a fever entrance time outside the calendar throws at every look of the money box";
+        // None at present: the fever entrance time outside the calendar, the last one, is read as never now.
+        _ = c;
         return null;
     }
 

@@ -25,12 +25,4 @@ public sealed class SaveFuzzTests(SaveFuzzTests.Runs runs, ITestOutputHelper out
         foreach (var (c, fault) in faults) output.WriteLine($"{c}: {fault}");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(30).Select(f => $"{f.Case}: {f.Fault}")));
     }
-
-    [Fact(Skip = "known fault, being mended: a fever entrance time outside the calendar throws at every look of the money box")]
-    public void TheCasesLeftOutAsKnownPlayToALevelEndToo()
-    {
-        var known = SaveFuzz.Cases(HarnessSize.FuzzedSaves, HarnessSize.Seed).Where(c => KnownSaveFaults.Reason(c) != null);
-        var fuzz = SaveFuzz.Run(known, HarnessSize.Processes, includeKnown: true);
-        Assert.True(fuzz.Faults.IsEmpty, string.Join("\n", fuzz.Faults.Take(30).Select(f => $"{f.Case}: {f.Fault}")));
-    }
 }
