@@ -108,23 +108,25 @@ public sealed class LevelLibrary
         string orderSource, string orderPlace)
     {
         if (!File.Exists(path)) throw new LevelFileException(orderSource, orderPlace, $"there is no level file \"{Path.GetFileName(path)}\"");
-        if (FeverLiteLevelFile.IsFeverLite(LevelFileText.Read(path)))
+        string text = LevelFileText.Read(path);
+        string? kind = LevelFileText.KindOf(text);
+        if (kind == FeverLiteLevelFile.KIND)
         {
-            var lite = FeverLiteLevelFile.Load(path);
+            var lite = FeverLiteLevelFile.Parse(text, path);
             var liteProblems = FeverLevelCheck.Check(lite.AsFeverLevel(), shapes);
             if (liteProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", liteProblems));
             var buildLite = FeverLiteLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
             return buildLite(editingScene, lite, bodies, gate);
         }
-        if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
+        if (kind == FeverLevelFileReader.KIND)
         {
-            var fever = FeverLevelFileReader.Load(path);
+            var fever = FeverLevelFileReader.Parse(text, path);
             var feverProblems = FeverLevelCheck.Check(fever, shapes);
             if (feverProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", feverProblems));
             var build = FeverLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
             return build(editingScene, fever, bodies, gate);
         }
-        var level = LevelFileReader.Load(path);
+        var level = LevelFileReader.Parse(text, path);
         var problems = LevelLayoutCheck.Problems(level, shapes);
         if (problems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", problems));
         return LevelTemplateBuilder.BuildLater(editingScene, level, bodies, gate);

@@ -23,20 +23,7 @@ public static class FeverLevelFileReader
     public const float DEFAULT_PRESS_GAP = 1.1f;
 
     /// <summary>Whether a level file's text names the fever kind; a text that is not JSON is not.</summary>
-    public static bool IsFeverLevel(string json)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                   && document.RootElement.TryGetProperty("kind", out var kind)
-                   && kind.ValueKind == JsonValueKind.String && kind.GetString() == KIND;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    public static bool IsFeverLevel(string json) => LevelFileText.KindOf(json) == KIND;
 
     /// <exception cref="LevelFileException">The file cannot be read or holds a bad field.</exception>
     public static FeverLevelFile Load(string path) => Parse(LevelFileText.Read(path), path);

@@ -21,20 +21,7 @@ public sealed record FeverLiteLevelFile(string Source, int ID, int Difficulty, I
     public FeverLevelFile AsFeverLevel() => new(Source, ID, Stages, FeverLevelFile.DefaultMoneyBox);
 
     /// <summary>Whether a level file's text names the fever-lite kind; a text that is not JSON is not.</summary>
-    public static bool IsFeverLite(string json)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                   && document.RootElement.TryGetProperty("kind", out var kind)
-                   && kind.ValueKind == JsonValueKind.String && kind.GetString() == KIND;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    public static bool IsFeverLite(string json) => LevelFileText.KindOf(json) == KIND;
 
     /// <exception cref="LevelFileException">The file cannot be read or holds a bad field.</exception>
     public static FeverLiteLevelFile Load(string path) => Parse(LevelFileText.Read(path), path);

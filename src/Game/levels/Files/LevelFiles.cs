@@ -51,21 +51,24 @@ public static class LevelFiles
             try
             {
                 int id;
-                if (FeverLiteLevelFile.IsFeverLite(LevelFileText.Read(path)))
+                // One read and one look at the kind, then the file is parsed from that text.
+                string text = LevelFileText.Read(path);
+                string? kind = LevelFileText.KindOf(text);
+                if (kind == FeverLiteLevelFile.KIND)
                 {
-                    var lite = FeverLiteLevelFile.Load(path);
+                    var lite = FeverLiteLevelFile.Parse(text, path);
                     problems.AddRange(FeverLevelCheck.Check(lite.AsFeverLevel(), shapes));
                     id = lite.ID;
                 }
-                else if (FeverLevelFileReader.IsFeverLevel(LevelFileText.Read(path)))
+                else if (kind == FeverLevelFileReader.KIND)
                 {
-                    var fever = FeverLevelFileReader.Load(path);
+                    var fever = FeverLevelFileReader.Parse(text, path);
                     problems.AddRange(FeverLevelCheck.Check(fever, shapes));
                     id = fever.ID;
                 }
                 else
                 {
-                    var level = LevelFileReader.Load(path);
+                    var level = LevelFileReader.Parse(text, path);
                     problems.AddRange(LevelLayoutCheck.Check(level, shapes));
                     id = level.ID;
                 }
