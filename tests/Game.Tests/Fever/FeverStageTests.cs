@@ -57,6 +57,8 @@ public class FeverStageTests
         var play = new FeverPlay(game);
         var manager = play.Enter();
         var rock = manager.stageControllers[0].PressRock!;
+        Assert.Equal(rock.GameObject.GetComponent<BoxCollider2D>()!.Size, rock.GameObject.GetComponent<PressRockLook>()!.Size);
+        Assert.Null(rock.GameObject.GetComponent<PressWoodLook>());
         rock.Mass = 3;
         play.SolveCurrentStage();
         var bodies = manager.stageControllers[0].softbodyControllers.ToList();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KorvoGames.Fever.Lite;
+using KorvoGames.Fever.Look;
 using KorvoGames.Levels;
 using KorvoGames.Levels.Building;
 using KorvoGames.Levels.Files;
@@ -57,10 +58,11 @@ public static class FeverLiteTemplateBuilder
         return stage;
     }
 
-    /// <summary>The press template: a held heavy slab with the stone look, hidden until a copy is dropped.</summary>
+    /// <summary>The press template: a held heavy slab with the wooden look, hidden until a copy is dropped.</summary>
     private static Rigidbody2D BuildPress(Scene editingScene, Transform root, Vector2 size)
     {
         var body = StageBuilder.BuildPress(editingScene, root, "Press Wood", Vector3.Zero, size);
+        body.GameObject.AddComponent<PressWoodLook>().Size = size;
         body.GameObject.SetActive(false);
         return body;
     }

@@ -11,7 +11,7 @@ namespace KorvoGames.Fever.Building;
 
 /// <summary>
 /// One fever stage of a template, built at the origin in its own coordinates: its container, placeholders and
-/// watched area as in any level, the press hanging above (a held 2D box with the stone look), two confetti bursts
+/// watched area as in any level, the press rock hanging above (a held 2D box of stone), two confetti bursts
 /// at the container's top corners, and a pointer plane of its own (the stages climb above the scene's plane).
 /// </summary>
 internal static class StageBuilder
@@ -28,6 +28,7 @@ internal static class StageBuilder
         var controller = stage.AddComponent<FeverModeStageController>();
         controller.winChecker = BuildPlayArea(editingScene, stage.Transform, layout, bodies).GetComponent<WinChecker>();
         controller.PressRock = BuildPress(editingScene, stage.Transform, "Press Rock", new Vector3(layout.Press.Position, 0f), layout.Press.Size);
+        controller.PressRock.GameObject.AddComponent<PressRockLook>().Size = layout.Press.Size;
         BuildConfetti(editingScene, stage.Transform, layout.Container, controller.Particles);
         BuildInputPlane(editingScene, stage.Transform);
         return controller;
@@ -61,7 +62,7 @@ internal static class StageBuilder
         plane.Size = INPUT_PLANE_SIZE;
     }
 
-    /// <summary>A press: a held heavy slab of <paramref name="size"/> with the stone look, at <paramref name="at"/>.</summary>
+    /// <summary>A press with no look yet: a held heavy slab of <paramref name="size"/> at <paramref name="at"/>.</summary>
     public static Rigidbody2D BuildPress(Scene editingScene, Transform parent, string name, Vector3 at, Vector2 size)
     {
         var go = editingScene.CreateObject(name, parent);
@@ -74,7 +75,6 @@ internal static class StageBuilder
         body.Drag = PRESS_DRAG;
         go.AddComponent<BoxCollider2D>().Size = size;
         go.AddComponent<PressRock>();
-        go.AddComponent<PressRockLook>().Size = size;
         return body;
     }
 }

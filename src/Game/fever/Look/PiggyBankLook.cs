@@ -22,7 +22,7 @@ public sealed class PiggyBankLook : Renderer
 
     protected override void Draw(RenderContext context)
     {
-        var pen = new Pen(context, TransformMatrix.LocalToWorld(Transform), Radius);
+        var pen = new PlanePen(context, TransformMatrix.LocalToWorld(Transform), Radius);
         var dark = Pink.Scaled(0.82f);
         if (!Front)
         {
@@ -50,34 +50,5 @@ public sealed class PiggyBankLook : Renderer
         pen.Ellipse(new(0.91f, -0.12f), 0.05f, 0.07f, Ink.WithAlpha(0.7f), Ink.WithAlpha(0.7f));
         pen.Ellipse(new(0.6f, 0.3f), 0.08f, 0.08f, Ink, Ink);
         pen.Ellipse(new(0.62f, 0.33f), 0.025f, 0.025f, Color.White, Color.White);
-    }
-
-    private readonly struct Pen(RenderContext context, Matrix4x4 toWorld, float radius)
-    {
-        private Vector2 At(Vector2 unit)
-        {
-            var s = context.View.WorldToScreen(Vector3.Transform(new Vector3(unit * radius, 0), toWorld));
-            return new Vector2(s.X, s.Y);
-        }
-
-        public void Polygon(ReadOnlySpan<Vector2> unit, Color color)
-        {
-            Span<Vector2> points = stackalloc Vector2[unit.Length];
-            for (int i = 0; i < unit.Length; i++) points[i] = At(unit[i]);
-            context.List.ConvexPolygon(points, color);
-        }
-
-        /// <summary>A fan from the last point over the others, for a shape that is not convex from its first point.</summary>
-        public void Fan(ReadOnlySpan<Vector2> unit, Color color)
-        {
-            var centre = unit[^1];
-            for (int i = 0; i + 1 < unit.Length - 1; i++) Polygon([centre, unit[i], unit[i + 1]], color);
-        }
-
-        public void Ellipse(Vector2 at, float rx, float ry, Color inner, Color outer)
-        {
-            var c = At(at);
-            context.List.Ellipse(c, At(at + new Vector2(rx, 0)) - c, At(at + new Vector2(0, ry)) - c, inner, outer, 40);
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KorvoGames.Fever.Lite;
+using KorvoGames.Fever.Look;
 using KorvoGames.Fever.Stages;
 using KorvoGames.Gameplay;
 using KorvoGames.Softbody;
@@ -81,6 +82,8 @@ public class FeverLiteLevelTests
             var press = level.Stages[stage].GameObject.GetComponentInChildren<PressRock>()!;
             Assert.Equal(PressRock.PRESS_MASS, press.Body.Mass);
             Assert.False(press.Body.IsKinematic);
+            Assert.Null(press.GetComponent<PressRockLook>());
+            Assert.Equal(press.GetComponent<BoxCollider2D>()!.Size, press.GetComponent<PressWoodLook>()!.Size);
             Assert.True(game.Host.RunUntil(() => level.currentStage == stage + 1, FeverLiteLevelController.PRESS_TIME + 1));
             Assert.True(press.Body.IsKinematic, "the press stays where it came to rest");
             Assert.All(bodies, b => Assert.True(b.IsDestroyed, "the won stage's bodies are frozen into its floor"));
