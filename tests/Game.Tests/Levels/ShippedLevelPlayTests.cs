@@ -77,7 +77,7 @@ public class ShippedLevelPlayTests
 
     [Theory]
     [InlineData(5)]
-    [InlineData(10)]
+    [InlineData(12)]
     public void HoneyLevelIsNotWonWithoutThePlayer(int number)
     {
         using var game = new TestGame(level: number);
