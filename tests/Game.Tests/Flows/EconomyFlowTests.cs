@@ -7,9 +7,12 @@ namespace KorvoGames.Tests.Flows;
 public class EconomyFlowTests
 {
     /// <summary>Runs the game as <see cref="DesktopRunTests.Run"/> does, with each line it wrote to its output read as JSON.</summary>
-    private static (int Exit, List<JsonElement> Lines) Run(params string[] args)
+    /// <remarks>The built-in player never gives a level up, so every run gets <paramref name="maxSeconds"/> of game time
+    /// and a level it cannot win ends the run instead of holding the test for ever.</remarks>
+    private static (int Exit, List<JsonElement> Lines) Run(int maxSeconds, params string[] args)
     {
-        var (exit, output, _) = DesktopRunTests.Run(args);
+        var (exit, output, _) = DesktopRunTests.Run([.. args, "--max-seconds", maxSeconds.ToString()]);
+        Assert.True(exit == GameRunner.EXIT_OK, $"the run did not win its levels within {maxSeconds} game seconds:\n{output}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
         return (exit, lines);
@@ -19,7 +22,7 @@ public class EconomyFlowTests
     public void SixAutoplayedLevelsGoThroughEveryLevelEndScreenAndTheWalletHoldsTheCashEachReported()
     {
         using var dir = new TempDataDirectory();
-        var (exit, lines) = Run("--data-dir", dir.Path, "--headless", "--autoplay", "--levels", "6", "--ads", "skip");
+        var (exit, lines) = Run(6 * 120, "--data-dir", dir.Path, "--headless", "--autoplay", "--levels", "6", "--ads", "skip");
 
         Assert.Equal(GameRunner.EXIT_OK, exit);
         Assert.Equal(7, lines.Count);
@@ -42,7 +45,7 @@ public class EconomyFlowTests
     public void WithAdvertsThatFinishThePlayerTakesTheMultipliedClaimAndTheAdvertIsRecorded()
     {
         using var dir = new TempDataDirectory();
-        var (exit, lines) = Run("--data-dir", dir.Path, "--headless", "--autoplay", "--levels", "1", "--ads", "finish", "--ad-seconds", "1");
+        var (exit, lines) = Run(240, "--data-dir", dir.Path, "--headless", "--autoplay", "--levels", "1", "--ads", "finish", "--ad-seconds", "1");
 
         Assert.Equal(GameRunner.EXIT_OK, exit);
         int cash = lines[0].GetProperty("cash").GetInt32();

@@ -62,16 +62,24 @@ public class WallLevelTests
         Assert.Contains("RW_Break_Wall_Finished", names);
     }
 
-    /// <summary>The whole level order, walls included, played by the built-in player with adverts that finish.</summary>
+    /// <summary>Game seconds the whole order may take on average per level; the slowest level takes about a minute.</summary>
+    private const int SECONDS_PER_LEVEL = 120;
+
+    /// <summary>
+    /// The whole level order, walls included, played by the built-in player with adverts that finish. The player
+    /// never gives a level up, so the run has a budget of game time: a level it cannot win ends the run unwon.
+    /// </summary>
     [Fact]
     public void TheBuiltInPlayerWinsTheWholeOrderWithFinishingAdverts()
     {
         int count = ShippedLevelNumbers.All.Count();
         using var dir = new TempDataDirectory();
         var (exit, output, _) = DesktopRunTests.Run("--data-dir", dir.Path, "--headless", "--autoplay", "--levels", count.ToString(),
-            "--ads", "finish", "--ad-seconds", "0.1");
-        Assert.True(exit == GameRunner.EXIT_OK, output);
+            "--ads", "finish", "--ad-seconds", "0.1", "--max-seconds", (count * SECONDS_PER_LEVEL).ToString());
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        var last = lines[^1];
+        Assert.True(exit == GameRunner.EXIT_OK, $"the run ended in level {last.GetProperty("level")} after "
+            + $"{last.GetProperty("gameSeconds")} game seconds, {lines.Count - 1} of {count} levels played:\n{output}");
         Assert.Equal(Enumerable.Range(1, count), lines.Take(count).Select(l => l.GetProperty("level").GetInt32()));
         Assert.All(lines.Take(count), l => Assert.True(l.GetProperty("won").GetBoolean()));
     }
