@@ -26,6 +26,11 @@ public abstract class Collider2D : Component
     internal PhysicsWorld2D? World2D;
     internal bool Dirty;
 
+    /// <summary>While its shape is a trigger: its place in the world's trigger list, its age, and what it overlaps.</summary>
+    internal int TriggerIndex = -1;
+    internal int TriggerSerial;
+    internal Dictionary<Collider2D, PhysicsWorld2D.TriggerTouch>? Touching;
+
     /// <summary>Bumped whenever the shape is made or removed, so stale contact reports can be told apart.</summary>
     internal int Generation;
 
@@ -89,6 +94,8 @@ public abstract class Collider2D : Component
         OwnBodyIndex = -1;
         World2D = null;
         Dirty = false;
+        TriggerIndex = -1;
+        Touching = null;
     }
 
     protected internal override void OnActivate()

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld2D
         fixture.Tag = c;
         c.Fixture = fixture;
         c.Generation++;
+        if (c.IsTrigger) AddTrigger(c);
         if (rb != null)
         {
             rb.Colliders.Add(c);
@@ -109,6 +110,7 @@ public sealed partial class PhysicsWorld2D
     {
         var fixture = c.Fixture;
         if (fixture == null) return;
+        ForgetTrigger(c);
         c.Fixture = null;
         c.Generation++;
         fixture.Body.Remove(fixture);

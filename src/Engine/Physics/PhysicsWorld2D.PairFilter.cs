@@ -8,7 +8,8 @@ namespace Squishbox.Engine;
 /// A jelly's own joints sit well inside each other's padding, so most contacts near it never touch yet are
 /// evaluated and walked at every step. A pair of round shapes becomes a contact only once it could touch: a shape
 /// stays inside its padded box until the library moves the box, and moving a box offers all its overlapping pairs
-/// again, so a pair turned away here cannot touch before it is asked about again.
+/// again, so a pair turned away here cannot touch before it is asked about again. Triggers never become contacts:
+/// their overlaps are found by the world itself.
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
@@ -17,6 +18,7 @@ public sealed partial class PhysicsWorld2D
 
     private bool MayTouch(Fixture a, Fixture b)
     {
+        if (a.IsSensor || b.IsSensor) return false;
         Shape sa = a.Shape, sb = b.Shape;
         if (sa.ShapeType != ShapeType.Circle || sb.ShapeType != ShapeType.Circle) return true;
         if (a.ProxyCount == 0 || b.ProxyCount == 0) return true;

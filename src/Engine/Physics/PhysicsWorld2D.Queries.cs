@@ -50,10 +50,7 @@ public sealed partial class PhysicsWorld2D
     {
         if (fixture.Tag is not Collider2D collider) return true;
         fixture.Body.GetTransform(out var xf);
-        bool hit = false;
-        for (int child = 0; child < fixture.Shape.ChildCount && !hit; child++)
-            hit = Collision.TestOverlap(_probe, 0, fixture.Shape, child, ref _probeTransform, ref xf);
-        if (!hit) return true;
+        if (!ShapeOverlap.Test(_probe, ref _probeTransform, fixture.Shape, ref xf)) return true;
         if (_queryResults == null)
         {
             _firstFound = collider;

@@ -1,16 +1,12 @@
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
-
 namespace Squishbox.Engine;
 
 /// <summary>
-/// Trigger entries are noted while the library steps and delivered after it, when the world may be changed freely:
+/// Trigger entries are noted just before the library steps and delivered after it, when the world may be changed freely:
 /// a receiver may destroy, add or switch bodies, colliders and joints. An entry whose collider was removed or
 /// remade by an earlier receiver is dropped.
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
-    private readonly BeginContactDelegate _onBeginContact;
     private List<TriggerEntry> _entries = new();
     private List<TriggerEntry> _delivering = new();
     private readonly List<Component> _receivers = new();
@@ -18,15 +14,6 @@ public sealed partial class PhysicsWorld2D
     private readonly record struct TriggerEntry(Collider2D A, int GenerationA, Collider2D B, int GenerationB)
     {
         public bool IsCurrent => A.Generation == GenerationA && B.Generation == GenerationB;
-    }
-
-    private bool OnBeginContact(Contact contact)
-    {
-        var fa = contact.FixtureA;
-        var fb = contact.FixtureB;
-        if ((fa.IsSensor || fb.IsSensor) && fa.Tag is Collider2D a && fb.Tag is Collider2D b)
-            _entries.Add(fa.IsSensor ? new TriggerEntry(a, a.Generation, b, b.Generation) : new TriggerEntry(b, b.Generation, a, a.Generation));
-        return true;
     }
 
     /// <summary>The trigger's object hears of the other collider first, then the other's object hears of the trigger.</summary>

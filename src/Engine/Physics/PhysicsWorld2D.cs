@@ -8,7 +8,7 @@ namespace Squishbox.Engine;
 /// bodies whose objects were moved are placed there, shapes and joints waiting to be made are made, gravity
 /// (per body, scaled) and the forces added since the last step are applied, the world advances by the fixed step,
 /// moving bodies write their poses into their objects, and trigger entries are delivered.
-/// Contacts are only noted while the library steps, so no game code runs while its world is locked; anything
+/// No game code runs while the library's world is locked; anything
 /// asked of a locked world is queued and applied right after the step.
 /// </summary>
 public sealed partial class PhysicsWorld2D : ISceneSystem
@@ -26,9 +26,9 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         _stepLength = scene.Time.FixedDeltaTime;
         // Gravity is applied per body, so each can scale its own.
         _world = new World(nkast.Aether.Physics2D.Common.Vector2.Zero);
-        _world.ContactManager.BeginContact = _onBeginContact = OnBeginContact;
         _world.ContactManager.ContactFilter = MayTouch;
         _queryReport = ReportOverlap;
+        _touchReport = ReportTouch;
         _ground = _world.CreateBody(default, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
     }
 
@@ -78,6 +78,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         var iterations = _solverIterations;
         if (_springs.PreparedCount > 0 && _springs.UnownedContacts == 0 && _springs.AwakeMovers == _springs.PreparedCount)
             iterations.VelocityIterations = PolishIterations;
+        FindTriggerEntries();
         _world.Step(dt, ref iterations);
         RunDeferred();
         for (int i = 0; i < _bodies.Count; i++)
@@ -146,6 +147,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         }
         foreach (var c in rb.Colliders)
         {
+            ForgetTrigger(c);
             c.Fixture = null; // removed with the body
             c.Attached = null;
             c.Generation++;

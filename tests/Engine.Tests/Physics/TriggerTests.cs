@@ -112,4 +112,46 @@ public class TriggerTests
         Assert.Equal(0.145f, a.Position.Y, 1);
         Assert.Equal(0.27f, Vector2.Distance(a.Position, b.Position), 2);
     }
+    [Fact]
+    public void ABallFallingThroughATriggerIsReportedOnceEachTimeItComesIn()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Box("area", new Vector2(0, 0), new Vector2(4, 1), trigger: true);
+        var probe = zone.GameObject.AddComponent<TriggerProbe>();
+        var ball = f.Ball("joint", new Vector2(0, 2f));
+        ball.GravityScale = 0;
+        ball.Velocity = new Vector2(0, -2f);
+        f.Steps(100);
+        Assert.Single(probe.Entered);
+        ball.Velocity = new Vector2(0, 2f);
+        f.Steps(100);
+        Assert.Equal(2, probe.Entered.Count);
+    }
+
+    [Fact]
+    public void TwoTriggersOnMovingBodiesMakeOneEntryAndTriggersHearNothingOfFixedShapesOrTheirJoinedBodies()
+    {
+        var f = new PhysicsFixture();
+        f.Box("wall", new Vector2(3, 0), new Vector2(1, 1));
+        var a = f.Ball("a", new Vector2(0, 0));
+        var b = f.Ball("b", new Vector2(0.1f, 0));
+        var joined = f.Ball("joined", new Vector2(-0.1f, 0));
+        joined.GameObject.AddComponent<HingeJoint2D>().ConnectedBody = a;
+        foreach (var rb in new[] { a, b, joined })
+        {
+            rb.GravityScale = 0;
+            rb.GetComponent<Collider2D>()!.IsTrigger = true;
+        }
+        var kinematic = f.Ball("kinematic", new Vector2(3, 0));
+        kinematic.IsKinematic = true;
+        kinematic.GetComponent<Collider2D>()!.IsTrigger = true;
+        var probeA = a.GameObject.AddComponent<TriggerProbe>();
+        var probeK = kinematic.GameObject.AddComponent<TriggerProbe>();
+        f.Steps(1);
+        Assert.Equal(new Collider2D[] { b.GetComponent<Collider2D>()! }, probeA.Entered);
+        kinematic.Transform.Position = new Vector3(0, 0, 0);
+        f.Steps(2);
+        Assert.Equal(3, probeK.Entered.Count); // the three balls, not the wall
+        Assert.DoesNotContain(probeK.Entered, c => c.GameObject.Name == "wall");
+    }
 }

@@ -1,0 +1,105 @@
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Squishbox.Engine;
+
+/// <summary>
+/// Triggers are kept out of the library's contacts (its overlap test allocates at every call) and looked after here,
+/// by the library's rules: just before it steps, each trigger asks the broad phase what its padded box meets, and a
+/// pair starts to overlap, and is reported, when at least one of its bodies moves or is awake, the two are not joined
+/// by a joint that keeps them apart, and the shapes touch where they stand. A pair neither of whose bodies is awake
+/// keeps what it had; a pair whose boxes part, or whose collider is made again, forgets it.
+/// </summary>
+public sealed partial class PhysicsWorld2D
+{
+    private readonly List<Collider2D> _triggers = new();
+    private readonly QueryReportFixtureDelegate _touchReport;
+    private Collider2D? _scanning;
+    private int _scanStamp, _nextTriggerSerial;
+
+    internal struct TriggerTouch
+    {
+        public int Generation;
+        public int Stamp;
+        public bool Touching;
+    }
+
+    private void AddTrigger(Collider2D c)
+    {
+        if (c.TriggerIndex >= 0) return;
+        c.TriggerIndex = _triggers.Count;
+        c.TriggerSerial = ++_nextTriggerSerial;
+        c.Touching ??= new Dictionary<Collider2D, TriggerTouch>(ReferenceEqualityComparer.Instance);
+        c.Touching.Clear();
+        _triggers.Add(c);
+    }
+
+    private void ForgetTrigger(Collider2D c)
+    {
+        int index = c.TriggerIndex;
+        if (index < 0) return;
+        int last = _triggers.Count - 1;
+        _triggers[index] = _triggers[last];
+        _triggers[index].TriggerIndex = index;
+        _triggers.RemoveAt(last);
+        c.TriggerIndex = -1;
+        c.Touching?.Clear();
+    }
+
+    private void FindTriggerEntries()
+    {
+        var broadPhase = _world.ContactManager.BroadPhase;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            var fixture = trigger.Fixture!;
+            var touching = trigger.Touching!;
+            if (!fixture.Body.Enabled || fixture.ProxyCount == 0)
+            {
+                touching.Clear();
+                continue;
+            }
+            _scanning = trigger;
+            _scanStamp++;
+            for (int p = 0; p < fixture.ProxyCount; p++)
+            {
+                broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var box);
+                _world.QueryAABB(_touchReport, ref box);
+            }
+            foreach (var (other, touch) in touching)
+                if (touch.Stamp != _scanStamp) touching.Remove(other);
+        }
+        _scanning = null;
+    }
+
+    private bool ReportTouch(Fixture found)
+    {
+        var trigger = _scanning!;
+        var own = trigger.Fixture!;
+        if (found.Tag is not Collider2D other || found.Body == own.Body) return true;
+        // Two triggers make one pair, kept by the older.
+        if (other.TriggerIndex >= 0 && other.TriggerSerial < trigger.TriggerSerial) return true;
+        Body a = own.Body, b = found.Body;
+        if (a.BodyType != AetherBodyType.Dynamic && b.BodyType != AetherBodyType.Dynamic) return true;
+        if (!b.Enabled || KeptApartByJoint(a, b)) return true;
+        ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(trigger.Touching!, other, out bool known);
+        if (!known || touch.Generation != other.Generation) touch = new TriggerTouch { Generation = other.Generation };
+        touch.Stamp = _scanStamp;
+        bool live = (a.Awake && a.BodyType != AetherBodyType.Static) || (b.Awake && b.BodyType != AetherBodyType.Static);
+        if (!live) return true;
+        a.GetTransform(out var xfA);
+        b.GetTransform(out var xfB);
+        bool now = ShapeOverlap.Test(own.Shape, ref xfA, found.Shape, ref xfB);
+        if (now && !touch.Touching) _entries.Add(new TriggerEntry(trigger, trigger.Generation, other, other.Generation));
+        touch.Touching = now;
+        return true;
+    }
+
+    private static bool KeptApartByJoint(Body a, Body b)
+    {
+        for (var edge = a.JointList; edge != null; edge = edge.Next)
+            if (edge.Other == b && !edge.Joint.CollideConnected) return true;
+        return false;
+    }
+}
