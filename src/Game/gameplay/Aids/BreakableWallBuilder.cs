@@ -50,15 +50,20 @@ public static class BreakableWallBuilder
         return wall;
     }
 
-    private static GameObject Slab(Scene s, Transform parent, Vector2 size)
+    /// <summary>
+    /// The brick slab of <paramref name="size"/>, centred on a new child of <paramref name="parent"/> just in front
+    /// of it: rows of bricks with mortar between them, all at <paramref name="opacity"/>. Drawing only.
+    /// </summary>
+    public static GameObject Slab(Scene s, Transform parent, Vector2 size, float opacity = 1f)
     {
         var mesh = s.CreateObject("Mesh", parent);
         mesh.Transform.LocalPosition = new Vector3(0, 0, -0.02f);
         var look = mesh.AddComponent<ContainerWallLook>();
         look.Size = size;
         look.CornerRadius = 0.06f;
-        look.TopColor = BrickTop;
-        look.BottomColor = BrickBottom;
+        look.TopColor = BrickTop.WithAlpha(opacity);
+        look.BottomColor = BrickBottom.WithAlpha(opacity);
+        var mortar = Mortar.WithAlpha(Mortar.A * opacity);
         // Mortar: a line between brick rows, and joints offset by half a brick from row to row.
         int rows = Math.Max(1, (int)MathF.Round(size.Y / BRICK_HEIGHT));
         float rowHeight = size.Y / rows;
@@ -66,21 +71,21 @@ public static class BreakableWallBuilder
         for (int r = 0; r < rows; r++)
         {
             float y = -size.Y / 2 + rowHeight * r;
-            if (r > 0) Line(s, mesh.Transform, new Vector2(0, y), new Vector2(size.X - 0.08f, 0.035f));
+            if (r > 0) Line(s, mesh.Transform, new Vector2(0, y), new Vector2(size.X - 0.08f, 0.035f), mortar);
             float shift = r % 2 == 0 ? 0 : brick / 2;
             for (float x = -size.X / 2 + brick - shift; x < size.X / 2 - 0.05f; x += brick)
-                if (x > -size.X / 2 + 0.05f) Line(s, mesh.Transform, new Vector2(x, y + rowHeight / 2), new Vector2(0.035f, rowHeight - 0.05f));
+                if (x > -size.X / 2 + 0.05f) Line(s, mesh.Transform, new Vector2(x, y + rowHeight / 2), new Vector2(0.035f, rowHeight - 0.05f), mortar);
         }
         return mesh;
     }
 
-    private static void Line(Scene s, Transform parent, Vector2 at, Vector2 size)
+    private static void Line(Scene s, Transform parent, Vector2 at, Vector2 size, Color color)
     {
         var go = s.CreateObject("Mortar", parent);
         go.Transform.LocalPosition = new Vector3(at, -0.01f);
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Size = size;
-        sprite.Color = Mortar;
+        sprite.Color = color;
     }
 
     /// <summary>A dark rounded badge in the middle of the wall: "+" on its left, price or advert icon on its right.</summary>

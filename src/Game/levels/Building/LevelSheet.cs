@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using KorvoGames.Gameplay.Aids;
 using KorvoGames.Levels.Files;
 using KorvoGames.Softbody.Look;
 using KorvoGames.Softbody.Templates;
@@ -9,27 +10,39 @@ using Squishbox.Engine;
 namespace KorvoGames.Levels.Building;
 
 /// <summary>
-/// A scene that shows every level's solution at once, for a designer: one thumbnail per level in play order, in
-/// rows, each its container with the solution's bodies in their colours (stone for wall bodies), its ropes and
-/// its line, under its number and file. Fever-lite levels show their stages side by side, each narrowed to fit.
+/// A scene that shows every level at once, for a designer: one thumbnail per level in play order, in rows as
+/// many columns wide as fill the frame best, under its number, file and kind. A thumbnail is the container with
+/// the solution's bodies in their colours (stone for wall bodies), its brick walls and its line; a level that
+/// places its bodies itself (honey, rope) shows its start beside the solution, with the ropes on the start; a
+/// fever-lite level shows its stages side by side. A brick wall that must be broken is faded in the solution.
 /// Nothing in it moves; it is meant to be drawn once and saved.
 /// </summary>
 public static class LevelSheet
 {
-    public const int COLUMNS = 6;
     public const float CELL_WIDTH = 9f, CELL_HEIGHT = 15f;
+
+    /// <summary>How strongly a brick wall that the solution needs broken is still drawn there.</summary>
+    public const float BROKEN_BRICK_OPACITY = 0.3f;
+
+    private const float LABEL_SIZE = 0.75f, CAPTION_SIZE = 0.5f;
 
     private static readonly Color Background = Color.FromHex("#2B2545");
     private static readonly Color LineColour = Color.FromHex("#7CFF8A");
+    private static readonly Color CaptionColour = Color.White.WithAlpha(0.6f);
+
+    /// <summary>One container of a thumbnail: what lies in it, and the word under it, if any.</summary>
+    private sealed record Box(ContainerLayout Container, float Line, IReadOnlyList<BodyPose> Bodies, IReadOnlyList<BodyPose> Walls,
+        IReadOnlyList<RopeLayout> Ropes, IReadOnlyList<BreakableWallLayout> Bricks, bool Solution, string? Caption);
 
     /// <param name="levels">Each level's number and file path, in play order.</param>
     public static Scene Build(IReadOnlyList<(int Number, string Path)> levels, SoftbodyTemplateSet bodies)
     {
         var scene = new Scene();
-        int rows = Math.Max(1, (levels.Count + COLUMNS - 1) / COLUMNS);
+        int columns = Columns(levels.Count);
+        int rows = Math.Max(1, (levels.Count + columns - 1) / columns);
         for (int i = 0; i < levels.Count; i++)
         {
-            var origin = new Vector2((i % COLUMNS - (COLUMNS - 1) / 2f) * CELL_WIDTH, -(i / COLUMNS) * CELL_HEIGHT);
+            var origin = new Vector2((i % columns - (columns - 1) / 2f) * CELL_WIDTH, -(i / columns) * CELL_HEIGHT);
             var cell = scene.CreateObject($"Level {levels[i].Number}");
             AddLevel(scene, cell.Transform, origin, levels[i].Number, levels[i].Path, bodies);
         }
@@ -37,55 +50,89 @@ public static class LevelSheet
         var camera = scene.CreateObject("Camera").AddComponent<Camera>();
         camera.IsMain = true;
         camera.Orthographic = true;
-        float width = COLUMNS * CELL_WIDTH, height = rows * CELL_HEIGHT;
-        camera.OrthographicSize = MathF.Max(height, width * Screen.ReferenceHeight / Screen.ReferenceWidth) / 2 + 1;
+        camera.OrthographicSize = FrameHeight(columns, rows) / 2 + 1;
         camera.Transform.Position = new Vector3(0, -(rows - 1) * CELL_HEIGHT / 2 + CELL_HEIGHT / 2 - 1.5f, -30);
         camera.BackgroundColor = Background;
         return scene;
     }
 
+    /// <summary>The number of columns that lets <paramref name="count"/> cells fill the portrait frame best (the fewest on a tie).</summary>
+    public static int Columns(int count)
+    {
+        int best = 1;
+        for (int c = 2; c <= Math.Max(1, count); c++)
+            if (FrameHeight(c, (count + c - 1) / c) < FrameHeight(best, (count + best - 1) / best)) best = c;
+        return best;
+    }
+
+    /// <summary>The height of world the frame must show for a grid of cells, whichever of its sides is tighter.</summary>
+    private static float FrameHeight(int columns, int rows) =>
+        MathF.Max(Math.Max(1, rows) * CELL_HEIGHT, columns * CELL_WIDTH * Screen.ReferenceHeight / Screen.ReferenceWidth);
+
     private static void AddLevel(Scene scene, Transform cell, Vector2 origin, int number, string path, SoftbodyTemplateSet bodies)
     {
         string name = Path.GetFileNameWithoutExtension(path);
+        var boxes = new List<Box>();
         if (FeverLiteLevelFile.IsFeverLite(File.ReadAllText(path)))
         {
-            var lite = FeverLiteLevelFile.Load(path);
-            float share = CELL_WIDTH / lite.Stages.Count;
-            for (int s = 0; s < lite.Stages.Count; s++)
-            {
-                var stage = lite.Stages[s];
-                var part = scene.CreateObject($"Stage {s + 1}", cell);
-                AddBox(scene, part.Transform, stage.Container, stage.WatchedArea.Line, stage.Placeholders, [], [], bodies);
-                // Built in place, then moved and shrunk into its share of the cell.
-                float scale = MathF.Min(1f, (share - 0.4f) / (stage.Container.InsideWidth + 1f));
-                part.Transform.Position = new Vector3(origin.X - CELL_WIDTH / 2 + share * (s + 0.5f) - stage.Container.CentreX * scale, origin.Y, 0);
-                part.Transform.LocalScale = new Vector3(scale);
-            }
+            foreach (var stage in FeverLiteLevelFile.Load(path).Stages)
+                boxes.Add(new Box(stage.Container, stage.WatchedArea.Line, stage.Placeholders, [], [], [], Solution: true, Caption: null));
+            name += "  fever-lite";
         }
         else
         {
             var level = LevelFileReader.Load(path);
-            var part = scene.CreateObject("Solution", cell);
-            AddBox(scene, part.Transform, level.Container, level.WatchedArea.Line, level.Placeholders, level.Walls, level.Ropes, bodies);
-            float scale = MathF.Min(1f, (CELL_WIDTH - 0.6f) / (level.Container.InsideWidth + 1f));
-            part.Transform.Position = new Vector3(origin.X - level.Container.CentreX * scale, origin.Y, 0);
-            part.Transform.LocalScale = new Vector3(scale);
+            bool start = level.PlacesDirectly && level.Targets.Count > 0;
+            if (start) boxes.Add(new Box(level.Container, level.WatchedArea.Line, level.Targets, level.Walls, level.Ropes, level.BreakableWalls, Solution: false, Caption: "start"));
+            // Ropes are laid out round the start; on the solution they would hang from nothing.
+            boxes.Add(new Box(level.Container, level.WatchedArea.Line, level.Placeholders, level.Walls, start ? [] : level.Ropes, level.BreakableWalls,
+                Solution: true, Caption: start ? "solution" : null));
             name += $"  {level.Kind.ToString().ToLowerInvariant()}";
         }
-        var label = scene.CreateObject("Label", cell).AddComponent<TextRenderer>();
-        label.Transform.Position = new Vector3(origin.X, origin.Y + CELL_HEIGHT - 2.2f, -0.5f);
-        label.Font = Fonts.Default;
-        label.FontSize = 0.75f;
-        label.Text = $"{number.ToString(CultureInfo.InvariantCulture)}  {name}";
+
+        // Each box built in place, then moved and shrunk into its share of the cell.
+        float share = CELL_WIDTH / boxes.Count;
+        float margin = boxes.Count == 1 ? 0.6f : 0.4f;
+        for (int b = 0; b < boxes.Count; b++)
+        {
+            var box = boxes[b];
+            var part = scene.CreateObject(box.Caption ?? $"Box {b + 1}", cell);
+            AddBox(scene, part.Transform, box, bodies);
+            float scale = MathF.Min(1f, (share - margin) / (box.Container.InsideWidth + 1f));
+            float x = origin.X - CELL_WIDTH / 2 + share * (b + 0.5f);
+            part.Transform.Position = new Vector3(x - box.Container.CentreX * scale, origin.Y, 0);
+            part.Transform.LocalScale = new Vector3(scale);
+            if (box.Caption != null)
+                AddText(scene, cell, new Vector2(x, origin.Y + (box.Container.Floor - ContainerLayout.WALL_THICKNESS) * scale - 0.8f), box.Caption, CAPTION_SIZE, CaptionColour);
+        }
+        AddText(scene, cell, new Vector2(origin.X, origin.Y + CELL_HEIGHT - 2.2f), $"{number.ToString(CultureInfo.InvariantCulture)}  {name}", LABEL_SIZE, Color.White);
     }
 
-    private static void AddBox(Scene scene, Transform parent, ContainerLayout container, float line, IReadOnlyList<BodyPose> solution,
-        IReadOnlyList<BodyPose> walls, IReadOnlyList<RopeLayout> ropes, SoftbodyTemplateSet bodies)
+    /// <summary>A line of text centred at <paramref name="at"/>, shrunk so that it stays within its cell.</summary>
+    private static void AddText(Scene scene, Transform cell, Vector2 at, string text, float size, Color colour)
     {
+        var label = scene.CreateObject("Label", cell).AddComponent<TextRenderer>();
+        label.Transform.Position = new Vector3(at, -0.5f);
+        label.Font = Fonts.Default;
+        float width = Fonts.Default.Measure(text, size).X;
+        label.FontSize = width > CELL_WIDTH - 0.4f ? size * (CELL_WIDTH - 0.4f) / width : size;
+        label.Text = text;
+        label.Color = colour;
+    }
+
+    private static void AddBox(Scene scene, Transform parent, Box box, SoftbodyTemplateSet bodies)
+    {
+        var container = box.Container;
         ContainerBuilder.Build(scene, parent, container);
-        foreach (var pose in solution) AddBody(scene, parent, pose, bodies, JellyPalette.Jelly(bodies.Geometry(pose.Type).Definition.Colour));
-        foreach (var pose in walls) AddBody(scene, parent, pose, bodies, JellyPalette.Stone);
-        foreach (var rope in ropes)
+        foreach (var pose in box.Bodies) AddBody(scene, parent, pose, bodies, JellyPalette.Jelly(bodies.Geometry(pose.Type).Definition.Colour));
+        foreach (var pose in box.Walls) AddBody(scene, parent, pose, bodies, JellyPalette.Stone);
+        foreach (var brick in box.Bricks)
+        {
+            var wall = scene.CreateObject("Brick Wall", parent);
+            wall.Transform.LocalPosition = new Vector3(brick.Position, 0);
+            BreakableWallBuilder.Slab(scene, wall.Transform, brick.Size, box.Solution && brick.BlocksSolution ? BROKEN_BRICK_OPACITY : 1f);
+        }
+        foreach (var rope in box.Ropes)
         {
             var drawn = scene.CreateObject("Rope", parent).AddComponent<LineRenderer>();
             drawn.UseWorldSpace = false;
@@ -94,11 +141,10 @@ public static class LevelSheet
             drawn.SetColors(rope.Colour, rope.Colour);
             drawn.RoundCaps = true;
         }
-        var lineObject = scene.CreateObject("Line", parent);
-        var lr = lineObject.AddComponent<LineRenderer>();
+        var lr = scene.CreateObject("Line", parent).AddComponent<LineRenderer>();
         lr.UseWorldSpace = false;
         float half = container.InsideWidth / 2 + ContainerLayout.WALL_THICKNESS;
-        lr.SetPositions([new Vector3(container.CentreX - half, line, -0.1f), new Vector3(container.CentreX + half, line, -0.1f)]);
+        lr.SetPositions([new Vector3(container.CentreX - half, box.Line, -0.1f), new Vector3(container.CentreX + half, box.Line, -0.1f)]);
         lr.StartWidth = lr.EndWidth = WatchedAreaBuilder.LINE_WIDTH;
         lr.SetColors(LineColour, LineColour);
     }
