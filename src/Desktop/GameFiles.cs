@@ -21,7 +21,8 @@ public static class GameFiles
 
     /// <summary>
     /// The first problem that keeps the game from starting, as "file: place: problem", or null when it can start.
-    /// The shipped folder is read through the same once-per-process loads the game uses, so nothing is read twice.
+    /// The shipped folder is read through the same once-per-process loads the game uses, so nothing is read twice;
+    /// its level layouts are still being checked when this returns (see <see cref="LayoutProblem"/>).
     /// </summary>
     public static string? StartUpProblem(string content)
     {
@@ -35,6 +36,25 @@ public static class GameFiles
             return null;
         }
         catch (Exception e) when (e is ShapeCatalogException or SkinFileException or LevelFileException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The first shipped level whose bodies do not fit, as "file: layout: problems", or null. The start reads the
+    /// shipped levels at once but checks their layouts on a worker while the scene is built; this waits for that.
+    /// Other content folders are checked whole by <see cref="StartUpProblem"/>.
+    /// </summary>
+    public static string? LayoutProblem(string content)
+    {
+        if (Path.GetFullPath(content) != Path.GetFullPath(ShippedContent)) return null;
+        try
+        {
+            LevelLibrary.Shipped.WaitForLayoutCheck();
+            return null;
+        }
+        catch (LevelFileException e)
         {
             return e.Message;
         }

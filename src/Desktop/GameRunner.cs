@@ -62,6 +62,8 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             return Fail(EXIT_BAD_DATA_FOLDER, $"the data folder '{dataDirectory}' cannot be written: {e.Message}");
         }
         using var _ = logFile;
+        // The level layouts are checked while the scene is built, unless the save is about to be put aside.
+        if (options.ResetProgress && GameFiles.LayoutProblem(Content) is string misfit) return Fail(EXIT_BROKEN_GAME_FILE, misfit);
         var opener = options.Headless ? null : new DesktopLinkOpener();
         var game = SquishboxGame.Create(new GameOptions
         {
@@ -83,6 +85,7 @@ public sealed class GameRunner(LaunchOptions options, TextWriter output, TextWri
             LinkOpener = opener,
             LogSinks = [new ErrorLogSink(errors), logFile],
         });
+        if (GameFiles.LayoutProblem(Content) is string unfit) return Fail(EXIT_BROKEN_GAME_FILE, unfit);
         if (opener != null) opener.Log = game.Scene.Log;
         var levels = options.Levels != null ? new LevelReporter(game, () => watch.Elapsed.TotalSeconds, r => output.WriteLine(r.ToJson())) : null;
         var limits = new RunLimits(options, levels);

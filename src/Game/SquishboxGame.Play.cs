@@ -70,7 +70,10 @@ public sealed partial class SquishboxGame
     public const string PLAIN_BUTTON = "PlainButton";
     public const string KEEP_IT_BUTTON = "KeepItButton";
 
-    /// <summary>The shipped levels; a level file that cannot be used is logged and the game runs without levels.</summary>
+    /// <summary>
+    /// The shipped levels; a level file that cannot be read is logged and the game runs without levels, a level whose
+    /// bodies do not fit is logged in the first frame and played as it is.
+    /// </summary>
     private static void GiveLevelOrders(Scene scene)
     {
         var levels = scene.FindFirst<LevelSystem>()!;
@@ -79,6 +82,8 @@ public sealed partial class SquishboxGame
             levels.levelExecutioner = LevelLibrary.Shipped.Normal;
             levels.feverLevelExecutioner = LevelLibrary.Shipped.Fever;
             foreach (string warning in LevelLibrary.Shipped.Warnings) scene.Log.Warning(warning);
+            // The layouts are still being checked on a worker; the report waits for it before the first level loads.
+            levels.GameObject.AddComponent<LevelLayoutReport>().library = LevelLibrary.Shipped;
         }
         catch (LevelFileException e)
         {

@@ -12,17 +12,23 @@ namespace KorvoGames.Levels.Building;
 /// </summary>
 public sealed class LevelLibrary
 {
-    private static readonly Lazy<LevelLibrary> shipped = new(() => Load(LevelFiles.DefaultDirectory, SoftbodyTemplates.ShippedSet));
+    // The shipped files are read at once and their layouts checked on a worker while the scene is built; the game's
+    // start waits for that check before its first frame (see WaitForLayoutCheck).
+    private static readonly Lazy<LevelLibrary> shipped = new(() => Load(LevelFiles.DefaultDirectory, SoftbodyTemplates.ShippedSet, checkInBackground: true));
 
     private readonly LevelExecutioner normal;
     private readonly LevelExecutioner? fever;
 
-    private LevelLibrary(Scene editingScene, IReadOnlyDictionary<string, LevelController> templates, LevelExecutioner normal, LevelExecutioner? fever)
+    private readonly Task<LevelFileException?> layoutCheck;
+
+    private LevelLibrary(Scene editingScene, IReadOnlyDictionary<string, LevelController> templates, LevelExecutioner normal, LevelExecutioner? fever,
+        Task<LevelFileException?> layoutCheck)
     {
         EditingScene = editingScene;
         Templates = templates;
         this.normal = normal;
         this.fever = fever;
+        this.layoutCheck = layoutCheck;
     }
 
     /// <summary>
@@ -35,8 +41,21 @@ public sealed class LevelLibrary
     /// <summary>Builds a fever-lite level's template; handed over by the fever mode, as <see cref="FeverLevelBuilder"/> is.</summary>
     public static Func<Scene, FeverLiteLevelFile, SoftbodyTemplateSet, Lock, LevelController>? FeverLiteLevelBuilder { get; set; }
 
-    /// <summary>The shipped levels with the shipped soft bodies, built once per process on first use.</summary>
+    /// <summary>
+    /// The shipped levels with the shipped soft bodies, read once per process on first use. Their layouts are checked
+    /// in the background: <see cref="WaitForLayoutCheck"/> tells whether they passed.
+    /// </summary>
     public static LevelLibrary Shipped => shipped.Value;
+
+    /// <summary>Whether the layout check has finished (always, unless the library was loaded with the check in the background).</summary>
+    public bool LayoutChecked => layoutCheck.IsCompleted;
+
+    /// <summary>Waits until every level's layout is checked.</summary>
+    /// <exception cref="LevelFileException">The first level, in the orders' order, whose bodies do not fit.</exception>
+    public void WaitForLayoutCheck()
+    {
+        if (layoutCheck.GetAwaiter().GetResult() is { } problem) throw problem;
+    }
 
     /// <summary>The scene that holds the templates; it never runs.</summary>
     public Scene EditingScene { get; }
@@ -70,13 +89,24 @@ public sealed class LevelLibrary
     /// <see cref="LevelController.Complete"/>). Each call makes fresh templates and orders.
     /// </summary>
     /// <exception cref="LevelFileException">A file cannot be read, holds a bad field, or its bodies do not fit.</exception>
-    public static LevelLibrary Load(string levelsDirectory, SoftbodyTemplateSet bodies)
+    public static LevelLibrary Load(string levelsDirectory, SoftbodyTemplateSet bodies) => Load(levelsDirectory, bodies, checkInBackground: false);
+
+    /// <summary>As <see cref="Load(string, SoftbodyTemplateSet)"/>, with the layouts checked on a worker (see <see cref="WaitForLayoutCheck"/>).</summary>
+    /// <exception cref="LevelFileException">A file cannot be read or holds a bad field.</exception>
+    internal static LevelLibrary LoadCheckingInBackground(string levelsDirectory, SoftbodyTemplateSet bodies) =>
+        Load(levelsDirectory, bodies, checkInBackground: true);
+
+    /// <param name="checkInBackground">
+    /// Check the layouts on a worker instead of before returning; a misfit is then thrown by <see cref="WaitForLayoutCheck"/>.
+    /// </param>
+    private static LevelLibrary Load(string levelsDirectory, SoftbodyTemplateSet bodies, bool checkInBackground)
     {
         var orders = ExecutionerFile.Load(Path.Combine(levelsDirectory, ExecutionerFile.FILE_NAME));
         var shapes = bodies.Shapes.ToList();
         var editingScene = new Scene();
         var gate = new Lock();
         var templates = new Dictionary<string, LevelController>();
+        var checks = new List<Func<LevelFileException?>>();
 
         LevelExecutioner Order(ExecutionerLayout layout, string name)
         {
@@ -89,8 +119,12 @@ public sealed class LevelLibrary
                 {
                     string file = group.Levels[l];
                     if (!templates.TryGetValue(file, out var template))
-                        templates[file] = template = BuildLevel(editingScene, gate, Path.Combine(levelsDirectory, file), shapes, bodies,
-                                                                orders.Source, $"{name}.LevelGroups[{g}].Levels[{l}]");
+                    {
+                        (template, var check) = ReadLevel(editingScene, gate, Path.Combine(levelsDirectory, file), shapes, bodies,
+                                                          orders.Source, $"{name}.LevelGroups[{g}].Levels[{l}]");
+                        templates[file] = template;
+                        checks.Add(check);
+                    }
                     levels.Add(template);
                 }
                 order.LevelGroups.Add(new LevelGroup { GroupID = group.GroupID, BatchLevelCount = group.BatchLevelCount, Levels = levels });
@@ -101,11 +135,24 @@ public sealed class LevelLibrary
         var normal = Order(orders.Normal, "normal");
         var fever = orders.Fever is { } f ? Order(f, "fever") : null;
         var warnings = LevelOrderCheck.Problems(orders, file => templates.TryGetValue(file, out var t) ? t.ID : null);
-        return new LevelLibrary(editingScene, templates, normal, fever) { Warnings = warnings };
+        var layoutCheck = checkInBackground ? Task.Run(() => FirstMisfit(checks)) : Task.FromResult(FirstMisfit(checks));
+        if (layoutCheck is { IsCompleted: true, Result: { } misfit }) throw misfit;
+        return new LevelLibrary(editingScene, templates, normal, fever, layoutCheck) { Warnings = warnings };
     }
 
-    private static LevelController BuildLevel(Scene editingScene, Lock gate, string path, List<ShapeDefinition> shapes, SoftbodyTemplateSet bodies,
-        string orderSource, string orderPlace)
+    private static LevelFileException? FirstMisfit(List<Func<LevelFileException?>> checks)
+    {
+        foreach (var check in checks)
+            if (check() is { } misfit) return misfit;
+        return null;
+    }
+
+    /// <summary>
+    /// Reads a level file and makes its template; the layout check (which reads the parsed file only) is handed back
+    /// to be run now or on a worker.
+    /// </summary>
+    private static (LevelController Template, Func<LevelFileException?> Check) ReadLevel(Scene editingScene, Lock gate, string path,
+        List<ShapeDefinition> shapes, SoftbodyTemplateSet bodies, string orderSource, string orderPlace)
     {
         if (!File.Exists(path)) throw new LevelFileException(orderSource, orderPlace, $"there is no level file \"{Path.GetFileName(path)}\"");
         string text = LevelFileText.Read(path);
@@ -113,22 +160,19 @@ public sealed class LevelLibrary
         if (kind == FeverLiteLevelFile.KIND)
         {
             var lite = FeverLiteLevelFile.Parse(text, path);
-            var liteProblems = FeverLevelCheck.Check(lite.AsFeverLevel(), shapes);
-            if (liteProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", liteProblems));
             var buildLite = FeverLiteLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
-            return buildLite(editingScene, lite, bodies, gate);
+            return (buildLite(editingScene, lite, bodies, gate), () => Misfit(path, FeverLevelCheck.Check(lite.AsFeverLevel(), shapes)));
         }
         if (kind == FeverLevelFileReader.KIND)
         {
             var fever = FeverLevelFileReader.Parse(text, path);
-            var feverProblems = FeverLevelCheck.Check(fever, shapes);
-            if (feverProblems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", feverProblems));
             var build = FeverLevelBuilder ?? throw new LevelFileException(path, "kind", "the fever mode is not part of this program");
-            return build(editingScene, fever, bodies, gate);
+            return (build(editingScene, fever, bodies, gate), () => Misfit(path, FeverLevelCheck.Check(fever, shapes)));
         }
         var level = LevelFileReader.Parse(text, path);
-        var problems = LevelLayoutCheck.Problems(level, shapes);
-        if (problems.Count > 0) throw new LevelFileException(path, "layout", string.Join("; ", problems));
-        return LevelTemplateBuilder.BuildLater(editingScene, level, bodies, gate);
+        return (LevelTemplateBuilder.BuildLater(editingScene, level, bodies, gate), () => Misfit(path, LevelLayoutCheck.Problems(level, shapes)));
     }
+
+    private static LevelFileException? Misfit(string path, List<string> problems) =>
+        problems.Count > 0 ? new LevelFileException(path, "layout", string.Join("; ", problems)) : null;
 }
