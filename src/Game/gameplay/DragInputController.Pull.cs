@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace KorvoGames.Gameplay;
 
-/// <summary>The pull itself: at every physics step of a drag, each kept joint is pushed towards the pointer.</summary>
+/// <summary>
+/// The pull itself: at every physics step of a drag, each kept joint is pushed towards the pointer (kept over the
+/// container's inside while above its walls, see <see cref="PullRange"/>).
+/// </summary>
 public partial class DragInputController
 {
     protected override void OnPhysicsStep()
@@ -26,13 +29,19 @@ public partial class DragInputController
     {
         if (triggeredSoftBodyJoints.Count == 0) return;
         var position = Transform.Position;
+        var target = position;
         float m = Vector3.Distance(position, prePos);
+        if (PullRange() is { } range)
+        {
+            target = position with { X = Math.Clamp(position.X, range.Left, range.Right) };
+            m = Vector3.Distance(target, prePos with { X = Math.Clamp(prePos.X, range.Left, range.Right) });
+        }
         foreach (var joint in triggeredSoftBodyJoints)
         {
             var rb = joint.Rb;
             if (joint.IsDestroyed || rb == null || rb.IsDestroyed) continue;
             var jointPosition = joint.Transform.Position;
-            var v = new Vector2(position.X - jointPosition.X, position.Y - jointPosition.Y);
+            var v = new Vector2(target.X - jointPosition.X, target.Y - jointPosition.Y);
             rb.AddForce(PullOn(v, m, pullForce, defaultPullForce, maxPullForce));
         }
     }

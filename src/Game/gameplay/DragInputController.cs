@@ -37,6 +37,9 @@ public partial class DragInputController : KorvoBehaviour
     public LineRenderer? lineRenderer;
     public GameObject? selectedPointSprite;
 
+    /// <summary>The container of the body being dragged: the pull stays over its inside.</summary>
+    public ContainerInside? selectedContainer;
+
     private EventSystem? _eventSystem;
 
     /// <summary>True from the press until the grab sequence has decided.</summary>
@@ -146,6 +149,8 @@ public partial class DragInputController : KorvoBehaviour
             yield break;
         }
         RemoveOtherSoftbodiesJoints();
+        selectedContainer = ContainerInside.Around(Scene, selectedJoint!.Transform.Position);
+        GatherSelectedBodyJoints();
         Audio.Play(SoundNames.Pickup, 0.8f);
         selectedPointSprite?.SetActive(true);
         var grabbed = GrabbedPoint;

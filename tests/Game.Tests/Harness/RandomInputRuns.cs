@@ -21,11 +21,6 @@ internal sealed partial class RandomInputRuns
 
     public List<string> Faults { get; } = new();
 
-    /// <summary>Faults of a kind already known and not yet mended: reported, but no failure.</summary>
-    public List<string> Known { get; } = new();
-
-    /// <summary>The known kind: nothing keeps a body carried over a wall above the box, so it can fall past it.</summary>
-    public const string KNOWN_ESCAPE = "outside the container";
     public int Levels { get; private set; }
     public int Moves { get; private set; }
     public double Seconds { get; private set; }
@@ -60,7 +55,7 @@ internal sealed partial class RandomInputRuns
             else if (run.Exit is not (GameRunner.EXIT_OK or GameRunner.EXIT_NOT_WON or GameRunner.EXIT_FAULTS_FOUND))
                 Faults.Add($"{where}: exit code {run.Exit}: {run.Errors}");
             foreach (string line in run.Errors.Split('\n').Where(l => l.Contains(RandomInputPlayer.FAULT_PREFIX, StringComparison.Ordinal)))
-                (line.Contains(KNOWN_ESCAPE, StringComparison.Ordinal) ? Known : Faults).Add($"{where}: {line.Trim()}");
+                Faults.Add($"{where}: {line.Trim()}");
             if (Totals().Match(log) is { Success: true } m)
             {
                 Levels += int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

@@ -10,9 +10,8 @@ public sealed class RandomInputTests(ITestOutputHelper output)
     {
         int levels = HarnessSize.MonkeyLevels, seconds = HarnessSize.MonkeySeconds;
         var runs = RandomInputRuns.Run(levels, seconds, HarnessSize.Seed, HarnessSize.Processes);
-        output.WriteLine($"{runs.Levels} levels, {runs.Moves} moves, {runs.Seconds:F0} s of random input, {runs.Faults.Count} faults, " +
-            $"{runs.Known.Count} known (a joint {RandomInputRuns.KNOWN_ESCAPE})");
-        foreach (string fault in runs.Faults.Concat(runs.Known)) output.WriteLine(fault);
+        output.WriteLine($"{runs.Levels} levels, {runs.Moves} moves, {runs.Seconds:F0} s of random input, {runs.Faults.Count} faults");
+        foreach (string fault in runs.Faults) output.WriteLine(fault);
         Assert.True(runs.Faults.Count == 0, string.Join("\n", runs.Faults.Take(30)));
         Assert.True(runs.Levels >= levels, $"only {runs.Levels} levels got random input");
         Assert.True(runs.Seconds >= levels * seconds, $"only {runs.Seconds} s of random input");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using KorvoGames.Gameplay;
 using KorvoGames.Levels.Files;
 using Squishbox.Engine;
 
@@ -19,9 +20,10 @@ internal static class ContainerBuilder
         const float t = ContainerLayout.WALL_THICKNESS;
         float height = c.Top - c.Floor + t;
         float centreY = (c.Top + c.Floor - t) / 2;
-        Wall(editingScene, container.Transform, "Wall Left", new Vector2(c.Left - t / 2, centreY), new Vector2(t, height));
-        Wall(editingScene, container.Transform, "Wall Right", new Vector2(c.Right + t / 2, centreY), new Vector2(t, height));
-        Wall(editingScene, container.Transform, "Floor", new Vector2(c.CentreX, c.Floor - t / 2), new Vector2(c.InsideWidth + 2 * t, t));
+        var inside = container.AddComponent<ContainerInside>();
+        inside.leftWall = Wall(editingScene, container.Transform, "Wall Left", new Vector2(c.Left - t / 2, centreY), new Vector2(t, height));
+        inside.rightWall = Wall(editingScene, container.Transform, "Wall Right", new Vector2(c.Right + t / 2, centreY), new Vector2(t, height));
+        inside.floor = Wall(editingScene, container.Transform, "Floor", new Vector2(c.CentreX, c.Floor - t / 2), new Vector2(c.InsideWidth + 2 * t, t));
 
         var pane = editingScene.CreateObject("Inside", container.Transform);
         pane.Transform.Position = new Vector3(c.CentreX, (c.Floor + c.Top) / 2, PANE_DEPTH);
@@ -34,13 +36,15 @@ internal static class ContainerBuilder
         return container;
     }
 
-    private static void Wall(Scene editingScene, Transform parent, string name, Vector2 centre, Vector2 size)
+    private static BoxCollider2D Wall(Scene editingScene, Transform parent, string name, Vector2 centre, Vector2 size)
     {
         var wall = editingScene.CreateObject(name, parent);
         wall.Transform.Position = new Vector3(centre, 0f);
-        wall.AddComponent<BoxCollider2D>().Size = size;
+        var box = wall.AddComponent<BoxCollider2D>();
+        box.Size = size;
         var look = wall.AddComponent<ContainerWallLook>();
         look.Size = size;
         look.CornerRadius = ContainerLayout.CORNER_RADIUS;
+        return box;
     }
 }

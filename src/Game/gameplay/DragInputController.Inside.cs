@@ -1,0 +1,71 @@
+using KorvoGames.Softbody;
+
+namespace KorvoGames.Gameplay;
+
+/// <summary>Keeps a dragged body from being carried over a side wall: where the pull may aim while above the walls.</summary>
+public partial class DragInputController
+{
+    /// <summary>All joints of the body being dragged, gathered at the grab: they tell where its middle and bottom are.</summary>
+    private readonly List<SoftbodyJoint> selectedBodyJoints = new();
+
+    /// <summary>
+    /// Where the pull may aim in x now, or null when anywhere. Above the walls a pointer beyond a side wall would
+    /// carry the body over it and out of the box, so while the pointer or the whole body is higher than the walls'
+    /// top, the pull stays over the inside: the pulled joints a joint's radius in from the inner faces, and the
+    /// body's middle, which trails them, inside too. The body then goes along the wall's side, never over it.
+    /// Lower down the walls themselves hold the body, and the pull is left as it is.
+    /// </summary>
+    private (float Left, float Right)? PullRange()
+    {
+        if (selectedContainer is not { IsDestroyed: false } container || container.Bounds is not { } inside) return null;
+        float pulledX = 0, radius = 0;
+        int pulled = 0;
+        foreach (var joint in triggeredSoftBodyJoints)
+        {
+            if (joint.IsDestroyed) continue;
+            pulledX += joint.Transform.Position.X;
+            radius = MathF.Max(radius, RadiusOf(joint));
+            pulled++;
+        }
+        if (pulled == 0 || !BodyNow(out float middle, out float bottom)) return null;
+        if (Transform.Position.Y <= inside.Top && bottom <= inside.Top) return null;
+        // The body's middle keeps its offset from the pulled joints as they follow the pointer.
+        float trail = middle - pulledX / pulled;
+        float left = inside.Left + radius + MathF.Max(0, -trail), right = inside.Right - radius - MathF.Max(0, trail);
+        if (left > right) left = right = (inside.Left + inside.Right) / 2;
+        return (left, right);
+    }
+
+    /// <summary>Gathers the dragged body's joints once, at the grab.</summary>
+    private void GatherSelectedBodyJoints()
+    {
+        selectedBodyJoints.Clear();
+        selectedSoftbody?.GameObject.GetComponentsInChildren(false, selectedBodyJoints);
+    }
+
+    /// <summary>The dragged body's middle in x (the mean of its joints) and its lowest point, joint circles included.</summary>
+    private bool BodyNow(out float middle, out float bottom)
+    {
+        float sum = 0;
+        int count = 0;
+        bottom = float.PositiveInfinity;
+        foreach (var joint in selectedBodyJoints)
+        {
+            if (joint.IsDestroyed) continue;
+            var p = joint.Transform.Position;
+            sum += p.X;
+            count++;
+            bottom = MathF.Min(bottom, p.Y - RadiusOf(joint));
+        }
+        middle = count > 0 ? sum / count : 0;
+        return count > 0;
+    }
+
+    /// <summary>The joint's circle in world units (it grows with the larger of its object's x and y scale).</summary>
+    private static float RadiusOf(SoftbodyJoint joint)
+    {
+        if (joint.circleCollider is not { IsDestroyed: false } circle) return 0f;
+        var scale = circle.Transform.LossyScale;
+        return circle.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
+}
