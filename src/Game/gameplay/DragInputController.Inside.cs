@@ -11,9 +11,10 @@ public partial class DragInputController
     /// <summary>
     /// Where the pull may aim in x now, or null when anywhere. Above the walls a pointer beyond a side wall would
     /// carry the body over it and out of the box, so while the pointer or the whole body is higher than the walls'
-    /// top, the pull stays over the inside: the pulled joints a joint's radius in from the inner faces, and the
-    /// body's middle, which trails them, inside too. The body then goes along the wall's side, never over it.
-    /// Lower down the walls themselves hold the body, and the pull is left as it is.
+    /// top, or part of the body is past a wall's inner face (lying over its top), the pull stays over the inside:
+    /// the pulled joints a joint's radius in from the inner faces, and the body's middle, which trails them, inside
+    /// too. The body then goes along the wall's side, never over it. Lower down, with the body inside, the walls
+    /// themselves hold it, and the pull is left as it is.
     /// </summary>
     private (float Left, float Right)? PullRange()
     {
@@ -27,8 +28,8 @@ public partial class DragInputController
             radius = MathF.Max(radius, RadiusOf(joint));
             pulled++;
         }
-        if (pulled == 0 || !BodyNow(out float middle, out float bottom)) return null;
-        if (Transform.Position.Y <= inside.Top && bottom <= inside.Top) return null;
+        if (pulled == 0 || !BodyNow(inside, out float middle, out float bottom, out bool past)) return null;
+        if (Transform.Position.Y <= inside.Top && bottom <= inside.Top && !past) return null;
         // The body's middle keeps its offset from the pulled joints as they follow the pointer.
         float trail = middle - pulledX / pulled;
         float left = inside.Left + radius + MathF.Max(0, -trail), right = inside.Right - radius - MathF.Max(0, trail);
@@ -43,12 +44,16 @@ public partial class DragInputController
         selectedSoftbody?.GameObject.GetComponentsInChildren(false, selectedBodyJoints);
     }
 
-    /// <summary>The dragged body's middle in x (the mean of its joints) and its lowest point, joint circles included.</summary>
-    private bool BodyNow(out float middle, out float bottom)
+    /// <summary>
+    /// The dragged body's middle in x (the mean of its joints), its lowest point (joint circles included) and
+    /// whether a joint lies past an inner face of the <paramref name="inside"/>.
+    /// </summary>
+    private bool BodyNow((float Left, float Right, float Floor, float Top) inside, out float middle, out float bottom, out bool past)
     {
         float sum = 0;
         int count = 0;
         bottom = float.PositiveInfinity;
+        past = false;
         foreach (var joint in selectedBodyJoints)
         {
             if (joint.IsDestroyed) continue;
@@ -56,6 +61,7 @@ public partial class DragInputController
             sum += p.X;
             count++;
             bottom = MathF.Min(bottom, p.Y - RadiusOf(joint));
+            past |= p.X < inside.Left || p.X > inside.Right;
         }
         middle = count > 0 ? sum / count : 0;
         return count > 0;

@@ -92,7 +92,11 @@ public partial class DragInputController : KorvoBehaviour
 
     private void EndDrag()
     {
-        if (pointerDown && selectedSoftbody != null) Audio.Play(SoundNames.Release, 0.6f);
+        if (pointerDown && selectedSoftbody != null)
+        {
+            Audio.Play(SoundNames.Release, 0.6f);
+            LandLetGoBodyInside();
+        }
         CancelGrab();
         pointerDown = false;
         selectedPointSprite?.SetActive(false);
