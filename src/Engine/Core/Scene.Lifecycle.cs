@@ -22,14 +22,34 @@ public sealed partial class Scene
         var all = new List<Component>();
         foreach (var root in _roots.ToArray())
             root.GameObject.GetComponentsInChildren(false, all);
-        var sorted = all.Select((c, i) => (c, i))
-            .OrderBy(p => ComponentTypeInfo.For(p.c.GetType()).Order).ThenBy(p => p.i)
-            .Select(p => p.c).ToList();
-        foreach (var c in sorted)
+        foreach (var c in InExecutionOrder(all))
         {
             if (c.IsDestroyedFlag || !c.GameObject.ActiveInHierarchy) continue;
             CreateAndActivate(c);
         }
+    }
+
+    /// <summary>
+    /// The components sorted by execution order, hierarchy order kept within one order. One pass per distinct
+    /// order (there are a handful) instead of a general sort: it runs once per scene, at the start, where a sort
+    /// over pairs would first have to be compiled.
+    /// </summary>
+    private static List<Component> InExecutionOrder(List<Component> all)
+    {
+        var orders = new int[all.Count];
+        for (int i = 0; i < all.Count; i++) orders[i] = ComponentTypeInfo.For(all[i].GetType()).Order;
+        var sorted = new List<Component>(all.Count);
+        long floor = long.MinValue;
+        while (sorted.Count < all.Count)
+        {
+            int order = int.MaxValue;
+            for (int i = 0; i < orders.Length; i++)
+                if (orders[i] >= floor && orders[i] < order) order = orders[i];
+            for (int i = 0; i < orders.Length; i++)
+                if (orders[i] == order) sorted.Add(all[i]);
+            floor = (long)order + 1;
+        }
+        return sorted;
     }
 
     internal void OnComponentAdded(Component c)
