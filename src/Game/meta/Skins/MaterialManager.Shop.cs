@@ -15,6 +15,9 @@ public partial class MaterialManager
         Korvo.SystemContainer.InputSystem.canTakeInput = false;
         if (CategoryControllers.Count > 0) OpenCategory(CategoryControllers[0]);
         if (ShopCanvas != null) ShopCanvas.Enabled = true;
+        // The pictures are made when first shown; the shop shows them now, in the frame it opens.
+        PreviewImage?.Prepare();
+        foreach (var entry in materialUIControllers) entry.MaterialImage?.Prepare();
         shopOpened = true;
     }
 

@@ -65,6 +65,33 @@ public class SkinLookTests
         Assert.True(l.X >= box.X - 1 && l.YMax <= box.YMax + 1 && l.Height > box.Height * 0.9f);
     }
 
+    [Fact]
+    public void TheShopsPicturesAreMadeWhenItFirstOpensAndTheSelectedSkinShowsInThePreview()
+    {
+        using var t = new SkinBench();
+        var preview = t.Manager.PreviewImage!;
+        Assert.Equal(0, preview.Transform.ChildCount);
+        Assert.All(t.Shop.Entries, e => Assert.Equal(0, e.MaterialImage!.Transform.ChildCount));
+
+        t.Manager.OpenShop();
+        Assert.Equal(SkinPicture.Pieces.Length, preview.Transform.ChildCount);
+        var selected = t.Manager.SelectedMaterial()!;
+        Assert.All(preview.PieceImages, p => Assert.Contains(p.Material, selected.storeImage!.Materials));
+        Assert.All(t.Shop.Entries, e => Assert.Equal(SkinPicture.Pieces.Length, e.MaterialImage!.Transform.ChildCount));
+    }
+
+    [Fact]
+    public void APictureSetInAPanelThatOpensLaterIsMadeInTheFrameItFirstShows()
+    {
+        using var t = new SkinBench();
+        var preview = t.Manager.PreviewImage!;
+        t.Host.Step();
+        Assert.Equal(0, preview.Transform.ChildCount);
+        t.Manager.ShopCanvas!.Enabled = true;
+        t.Host.Step();
+        Assert.Equal(SkinPicture.Pieces.Length, preview.Transform.ChildCount);
+    }
+
     private static Color Paint(Material m)
     {
         if (m.Texture?.Pixels is not { } p) return m.Color;
