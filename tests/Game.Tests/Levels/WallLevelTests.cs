@@ -62,6 +62,23 @@ public class WallLevelTests
         Assert.Contains("RW_Break_Wall_Finished", names);
     }
 
+    /// <summary>
+    /// Without adverts (the headless host has none, as an offline player) and with an empty wallet the lid cannot be
+    /// paid for: it turns free after a while, and the built-in player breaks it then and wins.
+    /// </summary>
+    [Fact]
+    public void TheBuiltInPlayerFinishesTheLidWithoutAdvertsOrCash()
+    {
+        using var dir = new TempDataDirectory();
+        var (exit, output, _) = DesktopRunTests.Run("--data-dir", dir.Path, "--headless", "--autoplay", "--quit-on-win",
+            "--level", "17", "--max-seconds", "240", "--ads", "none");
+        Assert.Equal(GameRunner.EXIT_OK, exit);
+        using var json = JsonDocument.Parse(output);
+        Assert.True(json.RootElement.GetProperty("won").GetBoolean(), output);
+        Assert.True(json.RootElement.GetProperty("gameSeconds").GetDouble() > BreakableWallManager.FREE_AFTER, output);
+        Assert.DoesNotContain(dir.GameEvents(), e => e.Name.StartsWith(BreakableWallManager.PLACEMENT, StringComparison.Ordinal));
+    }
+
     /// <summary>Game seconds the whole order may take on average per level; the slowest level takes about a minute.</summary>
     private const int SECONDS_PER_LEVEL = 120;
 

@@ -37,6 +37,7 @@ public sealed class BreakableWall : Component
     public bool blocksSolution = true;
 
     private readonly List<Collider2D> blastHits = new();
+    private readonly Dictionary<Rigidbody2D, float> liftGiven = new();
 
     /// <summary>True once the break has begun.</summary>
     public bool IsBroken { get; private set; }
@@ -65,6 +66,22 @@ public sealed class BreakableWall : Component
         {
             textMesh.GameObject.SetActive(!advert);
             if (!advert) textMesh.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture) + "$";
+        }
+        plus?.SetActive(true);
+    }
+
+    /// <summary>The label of a wall that breaks for nothing.</summary>
+    public const string FREE_LABEL = "Free";
+
+    /// <summary>Shows that a tap breaks the wall for nothing: the label "Free" in the price's place, the "+" sign.</summary>
+    public void ShowFree()
+    {
+        if (IsBroken) return;
+        adIcon?.SetActive(false);
+        if (textMesh != null)
+        {
+            textMesh.GameObject.SetActive(true);
+            textMesh.Text = FREE_LABEL;
         }
         plus?.SetActive(true);
     }
@@ -113,13 +130,35 @@ public sealed class BreakableWall : Component
     {
         var at = new Vector2(Transform.Position.X, Transform.Position.Y);
         blastHits.Clear();
+        liftGiven.Clear();
         Physics2D.OverlapCircleAll(Scene, at, BLAST_RADIUS, blastHits);
         foreach (var hit in blastHits)
         {
             var body = hit.AttachedRigidbody;
             if (body == null) continue;
-            body.AddForce(BlastForce(at, body.Position));
+            body.AddForce(KeptInside(body, hit, BlastForce(at, body.Position)));
         }
+    }
+
+    /// <summary>
+    /// The blast pushes bodies away, but must not hurl one out of its container for good (a lid broken under the
+    /// bodies resting on it would throw them over the walls): the upward part of the push on a body inside a
+    /// container is cut to what lifts it no higher than the walls' top, once for all its colliders. Sideways the
+    /// walls hold it.
+    /// </summary>
+    private Vector2 KeptInside(Rigidbody2D body, Collider2D collider, Vector2 force)
+    {
+        if (force.Y <= 0 || body.Mass <= 0) return force;
+        var p = body.Position;
+        if (ContainerInside.Around(Scene, new Vector3(p, 0))?.Bounds is not { } inside
+            || p.X < inside.Left || p.X > inside.Right || p.Y < inside.Floor) return force;
+        float radius = collider is CircleCollider2D circle ? circle.Radius * MathF.Max(MathF.Abs(circle.Transform.LossyScale.X), MathF.Abs(circle.Transform.LossyScale.Y)) : 0;
+        float gravity = -Physics2D.World(Scene).Gravity.Y * body.GravityScale;
+        float topSpeed = SpeedRisingBy(MathF.Max(0, inside.Top - radius - p.Y), gravity, body.Drag);
+        float lift = MathF.Max(0, topSpeed - body.Velocity.Y) * body.Mass / Time.FixedDeltaTime - liftGiven.GetValueOrDefault(body);
+        float y = MathF.Max(0, MathF.Min(force.Y, lift));
+        liftGiven[body] = liftGiven.GetValueOrDefault(body) + y;
+        return force with { Y = y };
     }
 
     /// <summary>The push on a body at <paramref name="body"/> from a wall at <paramref name="wall"/>: (36 − d²) × 5 away from it.</summary>
@@ -129,6 +168,27 @@ public sealed class BreakableWall : Component
         float d = offset.Length();
         var u = d <= 0.00001f ? Vector2.Zero : offset / d;
         return (BLAST_RADIUS * BLAST_RADIUS - d * d) * BLAST_STRENGTH * u;
+    }
+
+    /// <summary>The upward speed that lifts a body by <paramref name="height"/> before it stops, under gravity and drag.</summary>
+    public static float SpeedRisingBy(float height, float gravity, float drag)
+    {
+        float low = 0, high = 100;
+        if (Rise(high, gravity, drag) <= height) return high;
+        for (int i = 0; i < 30; i++)
+        {
+            float mid = (low + high) / 2;
+            if (Rise(mid, gravity, drag) <= height) low = mid; else high = mid;
+        }
+        return low;
+    }
+
+    /// <summary>How high a body thrown up at <paramref name="speed"/> rises, slowed by gravity and by drag.</summary>
+    private static float Rise(float speed, float gravity, float drag)
+    {
+        if (drag <= 1e-4f) return gravity > 1e-6f ? speed * speed / (2 * gravity) : float.PositiveInfinity;
+        if (gravity <= 1e-6f) return speed / drag;
+        return speed / drag - gravity / (drag * drag) * MathF.Log(1 + drag * speed / gravity);
     }
 
     private bool IsHit(PointerData e) => PointerRay.Cast(Scene, e, out var hit) && hit.GameObject == GameObject;

@@ -15,11 +15,19 @@ public sealed partial class AutoplayPlayer
     private readonly Dictionary<BreakableWall, int> wallTaps = new();
     private BreakableWallManager? _wallManager;
 
+    /// <summary>Whether the walls were free when last looked at: walls given up on while they cost get new taps once free.</summary>
+    private bool wallsWereFree;
+
     /// <summary>An intact wall the level's solution needs gone, in sight and not given up on.</summary>
     private BreakableWall? WallToBreak()
     {
         _wallManager ??= Scene.FindFirst<BreakableWallManager>();
         if (_wallManager == null) return null;
+        if (_wallManager.wallsFree != wallsWereFree)
+        {
+            wallsWereFree = _wallManager.wallsFree;
+            if (wallsWereFree) wallTaps.Clear();
+        }
         foreach (var wall in _wallManager.walls)
         {
             if (!wall.blocksSolution || wall.IsBroken || wall.IsDestroyed || wallTaps.GetValueOrDefault(wall) >= MAX_WALL_TAPS) continue;
