@@ -2,9 +2,11 @@ using System.Numerics;
 using KorvoGames.Gameplay;
 using KorvoGames.Gameplay.Aids;
 using KorvoGames.Gameplay.Autoplay;
+using KorvoGames.Levels.Building;
 using KorvoGames.Persistence;
 using KorvoGames.Services.Ads;
 using KorvoGames.Softbody;
+using KorvoGames.Tests.Levels;
 using Squishbox.Engine;
 
 namespace KorvoGames.Tests.Gameplay.Aids;
@@ -15,11 +17,13 @@ namespace KorvoGames.Tests.Gameplay.Aids;
 /// </summary>
 public class FreeWallTests
 {
-    /// <summary>The level with a lid across the box and a ledge above it.</summary>
-    private const int TWO_WALLS = 20;
+    /// <summary>The level with a lid across the box and a ledge above it, by its ID (its number may change).</summary>
+    private static readonly int TWO_WALLS = NumberOf(304);
 
     /// <summary>The level whose lid every body lands on until it is broken.</summary>
-    private const int LID = 17;
+    private static readonly int LID = NumberOf(301);
+
+    private static int NumberOf(int id) => ShippedLevelNumbers.All.First(n => LevelLibrary.Shipped.Normal.GetLevel(n - 1).ID == id);
 
     private static Vector2 ScreenOf(AidsGame t, BreakableWall wall)
     {
