@@ -203,7 +203,7 @@ public sealed partial class Scene
 
     private void Broadcast(Action<Component> call)
     {
-        var targets = FindAll<Component>().OrderBy(static c => ComponentTypeInfo.For(c.GetType()).Order).ToList();
+        var targets = InExecutionOrder(FindAll<Component>());
         foreach (var c in targets)
             if (c.IsActiveAndEnabled) Guard(c, call);
     }
