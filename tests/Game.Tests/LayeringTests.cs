@@ -67,12 +67,11 @@ public partial class LayeringTests
         { "softbody", ["Meta", "Fever"] },
     };
 
-    /// <summary>The calls back the design asks for: the queue and the honey and rope levels dress each new body in the current skin.</summary>
+    /// <summary>The calls back the design asks for: the queue and the levels that place their bodies themselves (honey, rope) dress each new body in the current skin.</summary>
     private static readonly (string File, string Namespace)[] Allowed =
     [
         ("gameplay/SelectionManager.cs", "KorvoGames.Meta.Skins"),
-        ("levels/HoneyLevelController.cs", "KorvoGames.Meta.Skins"),
-        ("levels/RopeLevelController.cs", "KorvoGames.Meta.Skins"),
+        ("levels/PlacedLevelController.cs", "KorvoGames.Meta.Skins"),
     ];
 
     [Theory]

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using KorvoGames.Gameplay;
 using KorvoGames.Levels.Ropes;
-using KorvoGames.Meta.Skins;
 using KorvoGames.Softbody;
 using Squishbox.Engine;
 
@@ -14,15 +12,12 @@ namespace KorvoGames.Levels;
 /// joints, lifted 15 units together with the ropes and let fall into the container. The win checker starts
 /// watching in the same step the bodies go live; the camera keeps its start, which frames the container.
 /// </summary>
-public class RopeLevelController : LevelController
+public class RopeLevelController : PlacedLevelController
 {
     public const float ROPE_DRAG = 2.4f;
     public const float ROPE_INPUT_FORCE = 3.95f;
     public static readonly Vector3 ROPE_CAMERA = new(0f, 9f, -18.5f);
     public static readonly Vector3 LIFT = new(0f, Files.RopeCheck.LIFT, 0f);
-
-    /// <summary>The bodies this level spawned (walls removed once the skins are handed out).</summary>
-    public List<SoftbodyController> softbodies = new();
 
     protected override void SetPhysics()
     {
@@ -41,13 +36,10 @@ public class RopeLevelController : LevelController
     {
         yield return Wait.PhysicsStep;
 
-        var placeHolders = GameObject.GetComponentsInChildren<SoftbodyLevelCreationPlaceHolder>().ToArray();
-        var spawner = Scene.FindFirst<SoftbodySpawnManager>();
-        softbodies = spawner != null ? spawner.SpawnSoftbodiesWithRespectToPlaceHolders(placeHolders, Transform, true) : new();
-        Scene.FindFirst<MaterialManager>()?.DistrubuteMaterialsToSoftbodies(softbodies);
-        HoneyLevelController.MoveToTargets(GameObject, softbodies);
+        SpawnInPlace();
+        MoveToTargets();
         var ropes = GameObject.GetComponentsInChildren<RopeController>();
-        var centres = softbodies.SelectMany(static b => b.GameObject.GetComponentsInChildren<SoftbodyJoint>().Where(static j => j.IsCentralJoint)).ToList();
+        var centres = CentralJoints(softbodies);
         foreach (var rope in ropes) rope.ConnectToClosestCentralJoints(centres);
         yield return Wait.PhysicsStep;
 
@@ -59,9 +51,8 @@ public class RopeLevelController : LevelController
         foreach (var rope in ropes) rope.Transform.Position += LIFT;
         yield return Wait.PhysicsStep;
 
-        foreach (var body in softbodies)
-            if (!body.isWall) body.OnfeverModeInıt();
+        SetLive();
         foreach (var rope in ropes) rope.OpenRigidbodies();
-        GameObject.GetComponentInChildren<WinChecker>()?.OnAllSoftbodiesOnPlayGround();
+        StartWatching();
     }
 }

@@ -93,4 +93,26 @@ internal static class IconShapes
             pen.Polygon([inner[(k + 4) % 5], tip, inner[k]]);
         }
     }
+
+    public static void Bulb(IconPen pen)
+    {
+        pen.Disc(new Vector2(0, 0.22f), 0.55f);
+        pen.Polygon([new(-0.32f, -0.12f), new(0.32f, -0.12f), new(0.22f, -0.5f), new(-0.22f, -0.5f)]);
+        pen.Line(new Vector2(-0.2f, -0.62f), new Vector2(0.2f, -0.62f), 0.12f);
+        pen.Line(new Vector2(-0.12f, -0.8f), new Vector2(0.12f, -0.8f), 0.1f);
+    }
+
+    public static void Skip(IconPen pen)
+    {
+        pen.Polygon([new(-0.8f, -0.55f), new(-0.1f, 0f), new(-0.8f, 0.55f)]);
+        pen.Polygon([new(-0.15f, -0.55f), new(0.55f, 0f), new(-0.15f, 0.55f)]);
+        pen.Line(new Vector2(0.72f, -0.55f), new Vector2(0.72f, 0.55f), 0.16f);
+    }
+
+    /// <summary>A screen whose play mark is cut out in the interface's ink, so it reads on any button face.</summary>
+    public static void Video(IconPen pen)
+    {
+        pen.Polygon([new(-0.85f, -0.6f), new(0.85f, -0.6f), new(0.85f, 0.6f), new(-0.85f, 0.6f)]);
+        pen.With(UiPalette.Ink with { A = pen.Color.A }).Polygon([new(-0.25f, -0.35f), new(0.4f, 0f), new(-0.25f, 0.35f)]);
+    }
 }

@@ -3,6 +3,7 @@ using Squishbox.Engine;
 
 namespace KorvoGames.UI;
 
+/// <summary>The pictures of the interface's icons.</summary>
 public enum IconKind
 {
     Restart,
@@ -14,6 +15,15 @@ public enum IconKind
     Star,
     Play,
     Up,
+
+    /// <summary>A light bulb: the hint.</summary>
+    Bulb,
+
+    /// <summary>Two arrowheads and a bar: skip the level.</summary>
+    Skip,
+
+    /// <summary>A screen with a play mark cut out in ink: paid by watching an advert.</summary>
+    Video,
 }
 
 /// <summary>A flat icon drawn from a few shapes in the object's colour, fitted to the middle of its rectangle.</summary>
@@ -40,6 +50,9 @@ public sealed class UiIcon : Graphic
             case IconKind.Star: IconShapes.Star(pen); break;
             case IconKind.Play: IconShapes.Play(pen); break;
             case IconKind.Up: IconShapes.Up(pen); break;
+            case IconKind.Bulb: IconShapes.Bulb(pen); break;
+            case IconKind.Skip: IconShapes.Skip(pen); break;
+            case IconKind.Video: IconShapes.Video(pen); break;
         }
     }
 }
@@ -47,6 +60,11 @@ public sealed class UiIcon : Graphic
 /// <summary>Draws in an icon's own unit square (−1..1 each way, y up), mapped onto the screen.</summary>
 internal readonly struct IconPen(DrawList list, UiNode node, Vector2 centre, float radius, Color color)
 {
+    public Color Color => color;
+
+    /// <summary>The same pen with another colour.</summary>
+    public IconPen With(Color other) => new(list, node, centre, radius, other);
+
     public Vector2 At(Vector2 unit) => node.ToScreenPoint(centre + unit * radius);
 
     public float Length(float unit) => unit * radius * node.Scale;

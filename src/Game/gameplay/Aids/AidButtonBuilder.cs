@@ -15,14 +15,14 @@ internal static class AidButtonBuilder
 
     public sealed record Parts(Button Button, GameObject AdIcon, GameObject PricePanel, Text PriceText);
 
-    public static Parts Build(Transform parent, string name, Color face, AidIconKind kind, Vector2 topLeftOffset)
+    public static Parts Build(Transform parent, string name, Color face, IconKind kind, Vector2 topLeftOffset)
     {
         var button = Ui.CreateButton(parent, name, face, "", UiWidgets.EDGE, 40);
         button.GameObject.AddComponent<ButtonAnimator>();
         button.Transform.GetChild(0).GameObject.SetActive(false);
         UiWidgets.RectOf(button).Place(new Vector2(0, 1), topLeftOffset, Size);
 
-        var glyph = Ui.CreateRect(button.Transform, "Icon").GameObject.AddComponent<AidIcon>();
+        var glyph = Ui.CreateRect(button.Transform, "Icon").GameObject.AddComponent<UiIcon>();
         glyph.Kind = kind;
         glyph.Color = Color.White;
         UiWidgets.RectOf(glyph).Place(new Vector2(0.5f, 0.5f), new Vector2(0, UiWidgets.EDGE / 2), new Vector2(92, 92));
@@ -32,8 +32,8 @@ internal static class AidButtonBuilder
         badge.CornerSegments = 6;
         badge.RaycastTarget = false;
         UiWidgets.RectOf(badge).Place(new Vector2(1, 1), new Vector2(18, 14), new Vector2(76, 56), new Vector2(1, 1));
-        var play = Ui.CreateRect(badge.Transform, "Video").GameObject.AddComponent<AidIcon>();
-        play.Kind = AidIconKind.Video;
+        var play = Ui.CreateRect(badge.Transform, "Video").GameObject.AddComponent<UiIcon>();
+        play.Kind = IconKind.Video;
         play.Color = Color.White;
         UiWidgets.RectOf(play).Stretch(8);
 

@@ -27,7 +27,7 @@ public static class AidsInterface
         var parent = ui.gameplayBasicsCanvas.Transform;
         float top = COLUMN_TOP;
 
-        var hintParts = AidButtonBuilder.Build(parent, HINT_BUTTON, UiPalette.Mint, AidIconKind.Bulb, new Vector2(0, -top));
+        var hintParts = AidButtonBuilder.Build(parent, HINT_BUTTON, UiPalette.Mint, IconKind.Bulb, new Vector2(0, -top));
         var hint = scene.CreateObject(nameof(HintManager)).AddComponent<HintManager>();
         hint.HintUIGO = hintParts.Button.GameObject;
         hint.AdIcon = hintParts.AdIcon;
@@ -36,7 +36,7 @@ public static class AidsInterface
         hintParts.Button.OnClick.Add(hint.GiveHint);
 
         float below = top + AidButtonBuilder.Size.Y + GAP;
-        var skipParts = AidButtonBuilder.Build(parent, SKIP_BUTTON, UiPalette.Blue, AidIconKind.Skip, new Vector2(0, -below));
+        var skipParts = AidButtonBuilder.Build(parent, SKIP_BUTTON, UiPalette.Blue, IconKind.Skip, new Vector2(0, -below));
         var skip = scene.CreateObject(nameof(SkipLevelButtonController)).AddComponent<SkipLevelButtonController>();
         skip.nextLevelButton = skipParts.Button.GameObject;
         skip.AdIcon = skipParts.AdIcon;
