@@ -41,14 +41,12 @@ internal sealed class RaylibFonts(Logger? log) : IDisposable
             log?.Warning($"font '{font.Path}' is not a .ttf or .otf file; the built-in font stands in");
             return new Handle { Font = Raylib.GetFontDefault() };
         }
-        var codepoints = Codepoints(font.Characters);
-        var loaded = Raylib.LoadFontEx(font.Path, font.BaseSize, codepoints, codepoints.Length);
-        if (loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (FontRaster.Take(font) is not { } raster)
         {
             log?.Warning($"font '{font.Path}' could not be read; the built-in font stands in");
-            return new Handle { Font = loaded };
+            return new Handle { Font = Raylib.GetFontDefault() };
         }
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
+        var loaded = raster.Upload();
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         return new Handle { Font = loaded, Owned = true };
     }

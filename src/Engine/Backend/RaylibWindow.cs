@@ -32,6 +32,8 @@ public sealed class RaylibWindow : IGameWindow
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The fonts need no window until they are uploaded: they are rasterised while it opens.
+        FontRaster.Start(options.Fonts);
         // Hidden until it has its real size, so the window manager never sees (and trims) a window too tall.
         var flags = ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
