@@ -29,8 +29,14 @@ public class FeverClockTests
     {
         using var game = new FeverGame(level: 16, ads: AdMode.Finish);
         var manager = RunToTimesUp(game);
-        game.Host.RunGameSeconds(2);
+        // The ring fades in with the countdown, from clear as the offer opens to white.
+        Assert.InRange(manager.counterRing.Color.A, 0f, 0.1f);
+        game.Host.RunGameSeconds(1);
+        Assert.InRange(manager.counterRing.Color.A, 0.3f, 0.95f);
+        game.Host.RunGameSeconds(1);
         Assert.Equal(new Color(1, 1, 1, manager.counterText.Color.A), manager.counterText.Color);
+        Assert.Equal((1f, 1f, 1f), (manager.counterRing.Color.R, manager.counterRing.Color.G, manager.counterRing.Color.B));
+        Assert.InRange(manager.counterRing.Color.A, 0.99f, 1f);
         Assert.Equal("8", manager.counterText.Value);
 
         game.Click(manager.secondChangeButton!.GetComponent<Button>()!);
@@ -52,6 +58,7 @@ public class FeverClockTests
         var manager = RunToTimesUp(game);
         Assert.True(game.Host.RunUntil(() => game.Shown(manager.doubleButton), 14), "the completion never came");
         Assert.False(game.Shown(manager.secondChangeButton));
+        Assert.Equal(0f, manager.counterRing.Color.A);
         Assert.Equal("0$", manager.doubledRewardAmount!.Value);
         Assert.True(game.Host.RunUntil(() => game.Shown(manager.dontDoubleButton), 3));
         int wins = game.Game.Wins;
