@@ -1,3 +1,5 @@
+using KorvoGames.Gameplay;
+using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Fever.MoneyBox;
 using KorvoGames.Levels;
 using KorvoGames.Services.Ads;
@@ -179,5 +181,34 @@ public class MoneyBoxTests
         Assert.False(game.InFever);
         var record = game.Game.Systems.SaveSystem.SaveDataContainer;
         Assert.False(record.EverPlayedFever);
+    }
+
+    /// <summary>
+    /// The player opens the pop-up while the last pieces settle: the level is won behind it, which hides it, and
+    /// the next level must take input again, or nothing could ever be played from then on.
+    /// </summary>
+    [Fact]
+    public void AWinWhileThePopUpIsOpenGivesInputBackAndTheNextLevelIsPlayed()
+    {
+        using var directory = FeverGame.PlayedBefore(FeverGame.Start.AddSeconds(-1), 3);
+        using var game = new FeverGame(directory: directory, ads: AdMode.Skip, autoplay: true);
+        game.RunToPlay();
+        // This player leaves the pop-up open.
+        var player = game.Scene.FindFirst<AutoplayPlayer>()!;
+        player.popUpButtons.Clear();
+        var checker = game.Levels.CurrentLevelController!.GameObject.GetComponentInChildren<WinChecker>()!;
+        Assert.True(game.Host.RunUntil(() => game.Game.Wins == 0 && checker.IsChecking && !game.Scene.Pointer.IsDown && checker.whiteGreen == 1
+            && game.Scene.Time.Time - checker.lastFalseTime > 1.5f, 120), "the built-in player never laid level 3");
+        game.Click(game.MoneyBox.Button);
+        Assert.True(game.Shown(game.Manager.MoneyBoxPopUpPanel), "the button did not open the pop-up");
+        Assert.False(Korvo.SystemContainer.InputSystem.canTakeInput);
+
+        int wins = game.Game.Wins;
+        Assert.True(game.Host.RunUntil(() => game.Game.Wins > wins, 3), "the level was not won behind the pop-up");
+        Assert.False(game.Shown(game.Manager.MoneyBoxPopUpPanel), "the win left the pop-up open");
+        Assert.True(Korvo.SystemContainer.InputSystem.canTakeInput, "the win left the input stopped");
+        Assert.True(game.Host.RunUntil(() => game.Game.Wins > wins + 1, 150), "the next level could not be played");
+        Assert.Equal(5, game.Levels.CurrentLevel);
+        Assert.DoesNotContain(game.Game.Log.Entries, e => e.Level >= Squishbox.Engine.LogLevel.Warning);
     }
 }

@@ -90,8 +90,15 @@ public sealed partial class MoneyBoxUIManager : Component
         }
     }
 
-    /// <summary>On a win everything hides; the counters go on updating the hidden parts until the next load.</summary>
-    private void OnLevelWon() => CloseEveryThing();
+    /// <summary>
+    /// On a win everything hides; the counters go on updating the hidden parts until the next load. A pop-up open at
+    /// the win gives the input back it took, or the next level could never be played.
+    /// </summary>
+    private void OnLevelWon()
+    {
+        if (MoneyBoxPopUpPanel is { ActiveSelf: true }) Korvo.SystemContainer.InputSystem.StartInput();
+        CloseEveryThing();
+    }
 
     private void CloseEveryThing()
     {
