@@ -75,7 +75,7 @@ public class ColdStartBenchmarks
     }
 
     /// <summary>The built game beside this build (its folder is recorded when the benchmarks are built).</summary>
-    private static string Executable()
+    internal static string Executable()
     {
         string dir = typeof(ColdStartBenchmarks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .First(static a => a.Key == "SquishboxDesktopDir").Value!;
