@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld2D
         var pose = Pose2D.Of(c.Transform);
         var body = _world.CreateBody(pose.Position.ToAether(), pose.Angle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         body.Tag = c;
+        body.IgnoreCCD = true;
         c.OwnBody = body;
         c.OwnBodyVersion = c.Transform.Version;
         c.OwnBodyIndex = _ownBodyColliders.Count;

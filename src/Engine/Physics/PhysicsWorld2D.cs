@@ -29,7 +29,9 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         _world.ContactManager.ContactFilter = MayTouch;
         _queryReport = ReportOverlap;
         _touchReport = ReportTouch;
+        _sweepReport = ReportSweep;
         _ground = _world.CreateBody(default, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        _ground.IgnoreCCD = true;
     }
 
     public static PhysicsWorld2D Of(Scene scene) => scene.GetOrAddService(static s => new PhysicsWorld2D(s));
@@ -80,6 +82,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
             iterations.VelocityIterations = PolishIterations;
         FindTriggerEntries();
         _world.Step(dt, ref iterations);
+        StopAtFixedShapes(dt);
         RunDeferred();
         for (int i = 0; i < _bodies.Count; i++)
         {

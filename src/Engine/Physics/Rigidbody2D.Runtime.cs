@@ -18,6 +18,15 @@ public sealed partial class Rigidbody2D
 
     /// <summary>The force handed to the library for the step being taken.</summary>
     internal Vector2 StepForce;
+
+    /// <summary>Where the body stood when the step began, or when it was last placed.</summary>
+    internal AVec StepStart;
+
+    /// <summary>How far its shapes reach around its origin; below 0 until worked out again after a change of shapes.</summary>
+    internal float SweepReach = -1f;
+
+    /// <summary>The radius of its one circle when that is its only solid shape, centred on its origin; otherwise below 0.</summary>
+    internal float RoundRadius = -1f;
     private Vector2 _moveTarget;
     private bool _hasMoveTarget, _restoreVelocity;
     private AVec _savedVelocity;
@@ -36,6 +45,7 @@ public sealed partial class Rigidbody2D
         Joints = new List<Joint2D>();
         _pendingForce = default;
         _hasMoveTarget = _restoreVelocity = false;
+        SweepReach = RoundRadius = -1f;
     }
 
     internal bool IsDynamicInWorld => Body != null && _bodyType == RigidbodyType2D.Dynamic;
@@ -45,6 +55,7 @@ public sealed partial class Rigidbody2D
         var pose = Pose2D.Of(Transform, out float z, out var rotation);
         var body = world.CreateBody(pose.Position.ToAether(), pose.Angle, ToAether(_bodyType));
         body.Tag = this;
+        body.IgnoreCCD = true; // the world stops fast bodies at fixed shapes itself
         Body = body;
         ApplySettings(dt);
         if (_bodyType != RigidbodyType2D.Static)
@@ -71,6 +82,7 @@ public sealed partial class Rigidbody2D
     internal void ApplyMass()
     {
         var b = Body!;
+        SweepReach = -1f;
         if (b.FixedRotation != _freezeRotation) b.FixedRotation = _freezeRotation; // recomputes the mass data
         else b.ResetMassData();
         if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
@@ -94,7 +106,7 @@ public sealed partial class Rigidbody2D
     private void Remember(Pose2D pose, float z, Quaternion rotation)
     {
         _syncedVersion = Transform.Version;
-        _lastPosition = Body!.Position;
+        _lastPosition = StepStart = Body!.Position;
         _lastAngle = Body.Rotation;
         _readRotation = rotation;
         _readAngle = pose.Angle;
@@ -105,6 +117,7 @@ public sealed partial class Rigidbody2D
     internal void BeforeStep(Vector2 gravity, float dt)
     {
         var b = Body!;
+        StepStart = b.Position;
         if (_bodyType == RigidbodyType2D.Dynamic)
         {
             var f = _pendingForce;

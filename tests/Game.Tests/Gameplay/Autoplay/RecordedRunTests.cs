@@ -13,7 +13,7 @@ namespace KorvoGames.Tests.Gameplay.Autoplay;
 public class RecordedRunTests
 {
     /// <summary>FNV-1a over the joints' x and y bits every <see cref="SAMPLE_FRAMES"/> frames of level 16 autoplayed from a fresh start.</summary>
-    private const ulong LEVEL_16_HASH = 0x416B5899F39B7398UL;
+    private const ulong LEVEL_16_HASH = 0xA24E60DFCBC5F268UL;
 
     private const int SAMPLE_FRAMES = 15;
     private const int SAMPLES = 120;
