@@ -9,6 +9,9 @@ public partial class DragInputController
     /// <summary>Longest flight looked at, in seconds; a body still above the walls by then is moving too slowly to matter.</summary>
     private const float LONGEST_FLIGHT = 6f;
 
+    /// <summary>How far inside the walls' inner faces a let-go body's edges are aimed, for the turns and squash of its flight.</summary>
+    private const float LANDING_MARGIN = 0.4f;
+
     /// <summary>The most sideways speed a let-go body is given back towards the inside, in units a second.</summary>
     private const float MAX_SPEED_BACK = 6f;
 
@@ -46,7 +49,7 @@ public partial class DragInputController
         // A body lying over a wall's top already is down: it is sent back in at once.
         float fall = bottom > inside.Top ? FallTime(bottom - inside.Top, vy, -Physics2D.World(Scene).Gravity.Y * sample.GravityScale, sample.Drag) : 0;
         float travel = MathF.Max(SidewaysTravelPerSpeed(fall, sample.Drag), 1e-3f);
-        float slowest = (inside.Left - left) / travel, fastest = (inside.Right - right) / travel;
+        float slowest = (inside.Left + LANDING_MARGIN - left) / travel, fastest = (inside.Right - LANDING_MARGIN - right) / travel;
         if (slowest > fastest) slowest = fastest = (slowest + fastest) / 2; // wider than the inside: its middle lands in the middle
         float landing = Math.Clamp(vx, slowest, fastest);
         if (landing == vx) return;

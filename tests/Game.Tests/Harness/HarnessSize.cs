@@ -23,6 +23,23 @@ internal static class HarnessSize
     /// <summary>Game processes running at once.</summary>
     public static int Processes => Read("SQUISHBOX_HARNESS_PROCESSES", Math.Max(2, Environment.ProcessorCount), min: 1);
 
+    /// <summary>
+    /// A seed made of <paramref name="parts"/> that is the same in every process (<see cref="HashCode"/> is not: it is
+    /// salted anew in each one, so a fault found by one run was not found again by the next).
+    /// </summary>
+    public static int Mix(params int[] parts)
+    {
+        uint h = 2166136261;
+        foreach (int part in parts)
+        {
+            h = (h ^ (uint)part) * 16777619;
+            h ^= h >> 15;
+            h *= 0x2c1b3c6d;
+            h ^= h >> 12;
+        }
+        return (int)(h & 0x7fffffff);
+    }
+
     private static int Read(string name, int fallback, int min)
     {
         string? text = Environment.GetEnvironmentVariable(name);

@@ -29,7 +29,7 @@ internal sealed class KillLoop
         Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = processes }, lane =>
         {
             int count = kills / lanes + (lane < kills % lanes ? 1 : 0);
-            loop.RunLane(lane, count, new Random(HashCode.Combine(seed, lane)));
+            loop.RunLane(lane, count, new Random(HarnessSize.Mix(seed, lane)));
         });
         return loop;
     }

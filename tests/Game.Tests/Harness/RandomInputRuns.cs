@@ -32,7 +32,7 @@ internal sealed partial class RandomInputRuns
         Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = processes }, lane =>
         {
             int count = levels / lanes + (lane < levels % lanes ? 1 : 0);
-            runs.RunLane(lane, StartLevels[lane % StartLevels.Length], count, secondsPerLevel, HashCode.Combine(seed, lane) & 0x7fffffff);
+            runs.RunLane(lane, StartLevels[lane % StartLevels.Length], count, secondsPerLevel, HarnessSize.Mix(seed, lane));
         });
         return runs;
     }

@@ -24,7 +24,7 @@ internal static partial class SaveMutations
 
     public static FuzzedSave Make(int index, int seed)
     {
-        var random = new Random(HashCode.Combine(seed, index, 7919));
+        var random = new Random(HarnessSize.Mix(seed, index, 7919));
         var family = Families[index % Families.Length];
         var (save, what) = Mutate(family, BaseSave(random), random);
         var (copy, copyWhat) = random.Next(3) switch

@@ -8,7 +8,9 @@ namespace KorvoGames.Gameplay.Autoplay;
 /// <summary>
 /// Looks over the play world for states no input may ever bring about: a soft body's joint or root at a position
 /// or speed that is not a finite number, and a joint of a body in play that has gone out of its level's container
-/// (through a side wall below its top, or through the floor). Reads the scene only.
+/// (through a side wall below its top, or through the floor). A body in the player's hand is where the finger
+/// holds it, so it is looked at for that once let go, and given <see cref="LET_GO_SECONDS"/> to come down first.
+/// Reads the scene only.
 /// </summary>
 public sealed class PlayHealthCheck
 {
@@ -22,7 +24,12 @@ public sealed class PlayHealthCheck
         public bool Escaped(Vector3 p) => p.Y < Bottom || (p.Y < Top && (p.X < OuterLeft || p.X > OuterRight));
     }
 
+    /// <summary>Game seconds a body let go may take to come down into its box before it counts as out.</summary>
+    public const float LET_GO_SECONDS = 1.5f;
+
     private readonly Scene _scene;
+    private SoftbodyController? _held, _letGo;
+    private float _letGoAt;
     private LevelController? _level;
     private readonly List<Box> _containers = new();
 
@@ -35,12 +42,15 @@ public sealed class PlayHealthCheck
     public List<string> Inspect(LevelController? level)
     {
         if (level != _level) ReadContainers(level);
+        FollowHand();
         var faults = new List<string>();
         foreach (var body in _scene.FindAll<SoftbodyController>())
         {
             if (body.IsDestroyed) continue;
+            // A level going or coming (a restart, the fever mode) leaves its bodies a moment beside the next one's box.
+            bool ofTheLevel = _level == null || body.Transform.IsChildOf(_level.Transform);
             if (!Finite(body.Transform.Position)) faults.Add($"{body.softbodyType} body at {body.Transform.Position}");
-            bool inPlay = body.isActive && _containers.Count > 0;
+            bool inPlay = body.isActive && ofTheLevel && _containers.Count > 0 && !InHand(body);
             foreach (var joint in body.GameObject.GetComponentsInChildren<SoftbodyJoint>())
             {
                 var p = joint.Transform.Position;
@@ -52,6 +62,22 @@ public sealed class PlayHealthCheck
         }
         return faults;
     }
+
+    /// <summary>Notes the body the drag input holds now, and the one it last let go and when.</summary>
+    private void FollowHand()
+    {
+        var drag = _scene.FindFirst<DragInputController>();
+        var held = drag is { pointerDown: true, selectedSoftbody: { IsDestroyed: false } body } ? body : null;
+        if (_held != null && held != _held)
+        {
+            _letGo = _held;
+            _letGoAt = _scene.Time.Time;
+        }
+        _held = held;
+    }
+
+    private bool InHand(SoftbodyController body) =>
+        body == _held || (body == _letGo && _scene.Time.Time - _letGoAt < LET_GO_SECONDS);
 
     private void ReadContainers(LevelController? level)
     {

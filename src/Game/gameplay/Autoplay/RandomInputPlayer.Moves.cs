@@ -11,6 +11,9 @@ public sealed partial class RandomInputPlayer
     /// <summary>How far past the screen's edges a random point may lie: a finger dragged off the window keeps sending positions.</summary>
     private const float OVERSHOOT = 80f;
 
+    /// <summary>Frames a panel takes to come in far enough that its close button answers.</summary>
+    private const int PANEL_SETTLE_FRAMES = 45;
+
     /// <summary>One random move, chosen by weight; each ends with the pointer up.</summary>
     private IEnumerator MoveCor()
     {
@@ -127,6 +130,8 @@ public sealed partial class RandomInputPlayer
     private IEnumerator TidyCor()
     {
         Hand.Up();
+        // A panel tapped open by the last move is still coming in, its close button not yet to be tapped.
+        for (int f = 0; f < PANEL_SETTLE_FRAMES; f++) yield return null;
         for (int tries = 0; tries < 10; tries++)
         {
             var levels = Korvo.SystemContainer.LevelSystem;
