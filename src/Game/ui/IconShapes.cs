@@ -109,10 +109,10 @@ internal static class IconShapes
         pen.Line(new Vector2(0.72f, -0.55f), new Vector2(0.72f, 0.55f), 0.16f);
     }
 
-    /// <summary>A screen whose play mark is cut out in the interface's ink, so it reads on any button face.</summary>
-    public static void Video(IconPen pen)
+    /// <summary>A screen with a play mark in <paramref name="mark"/>'s colour: paid by watching an advert.</summary>
+    public static void Video(IconPen pen, IconPen mark)
     {
         pen.Polygon([new(-0.85f, -0.6f), new(0.85f, -0.6f), new(0.85f, 0.6f), new(-0.85f, 0.6f)]);
-        pen.With(UiPalette.Ink with { A = pen.Color.A }).Polygon([new(-0.25f, -0.35f), new(0.4f, 0f), new(-0.25f, 0.35f)]);
+        mark.Polygon([new(-0.25f, -0.35f), new(0.4f, 0f), new(-0.25f, 0.35f)]);
     }
 }

@@ -52,7 +52,8 @@ public sealed class UiIcon : Graphic
             case IconKind.Up: IconShapes.Up(pen); break;
             case IconKind.Bulb: IconShapes.Bulb(pen); break;
             case IconKind.Skip: IconShapes.Skip(pen); break;
-            case IconKind.Video: IconShapes.Video(pen); break;
+            // The play mark is cut out in the interface's ink, so it reads on any button face.
+            case IconKind.Video: IconShapes.Video(pen, pen.With(UiPalette.Ink with { A = color.A })); break;
         }
     }
 }
@@ -60,8 +61,6 @@ public sealed class UiIcon : Graphic
 /// <summary>Draws in an icon's own unit square (−1..1 each way, y up), mapped onto the screen.</summary>
 internal readonly struct IconPen(DrawList list, UiNode node, Vector2 centre, float radius, Color color)
 {
-    public Color Color => color;
-
     /// <summary>The same pen with another colour.</summary>
     public IconPen With(Color other) => new(list, node, centre, radius, other);
 

@@ -38,22 +38,9 @@ public sealed class PointingHandLook : Renderer
 
     protected override void Draw(RenderContext context)
     {
-        var list = context.List;
-        var view = context.View;
-        var toWorld = TransformMatrix.LocalToWorld(Transform);
-        Vector2 Screen(Vector2 local)
-        {
-            var s = view.WorldToScreen(Vector3.Transform(new Vector3(local * SIZE, 0), toWorld));
-            return new Vector2(s.X, s.Y);
-        }
-        // Pixels per unit of the hand, from two points one unit apart.
-        float scale = Vector2.Distance(Screen(Vector2.Zero), Screen(Vector2.UnitX));
+        var pen = new PlanePen(context, TransformMatrix.LocalToWorld(Transform), SIZE);
         var tint = MaterialColor;
-        void Draw(Stroke s, float grow, Color colour)
-        {
-            Span<Vector2> line = [Screen(s.From), Screen(s.To)];
-            list.Polyline(line, (s.Width + grow) * scale, colour, colour, roundCaps: true);
-        }
+        void Draw(Stroke s, float grow, Color colour) => pen.Line([s.From, s.To], s.Width + grow, colour);
 
         foreach (var s in HandStrokes) Draw(s, 2 * OUTLINE, Multiply(Outline, tint));
         Draw(CuffStroke, 2 * OUTLINE, Multiply(Outline, tint));

@@ -42,7 +42,7 @@ public sealed class ShopGlyph : Graphic
         switch (Kind)
         {
             case ShopGlyphKind.Lock: Lock(pen, detail); break;
-            case ShopGlyphKind.Advert: Advert(pen, detail); break;
+            case ShopGlyphKind.Advert: IconShapes.Video(pen, detail); break;
             case ShopGlyphKind.Cash: Cash(pen, detail); break;
             case ShopGlyphKind.Check: Check(pen); break;
             case ShopGlyphKind.Palette: Palette(pen, list, node, r.Center, radius, alpha); break;
@@ -62,12 +62,6 @@ public sealed class ShopGlyph : Graphic
         Box(pen, -0.58f, -0.78f, 0.58f, 0.06f);
         detail.Disc(new Vector2(0, -0.28f), 0.12f);
         detail.Line(new Vector2(0, -0.3f), new Vector2(0, -0.55f), 0.1f);
-    }
-
-    private static void Advert(IconPen pen, IconPen detail)
-    {
-        Box(pen, -0.86f, -0.6f, 0.86f, 0.6f);
-        detail.Polygon([new(-0.22f, -0.34f), new(0.38f, 0f), new(-0.22f, 0.34f)]);
     }
 
     private static void Cash(IconPen pen, IconPen detail)
