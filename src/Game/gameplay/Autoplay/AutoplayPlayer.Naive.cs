@@ -15,11 +15,18 @@ public sealed partial class AutoplayPlayer
     private readonly Dictionary<SoftbodyController, float> liveSince = new();
 
     /// <summary>
-    /// One move of a naive player: the greedy one first drags each body that came into play once, when it has
-    /// calmed down, to the lowest spot it sees; then either taps the row's first body in, or waits for the win.
+    /// One move of a naive player: it first breaks every brick wall in sight (a lid costs a tap and the price, not
+    /// a thought); the greedy one then drags each body that came into play once, when it has calmed down, to the
+    /// lowest spot it sees; then either taps the row's first body in, or waits for the win.
     /// </summary>
     private IEnumerator NaiveStepCor()
     {
+        if (WallToBreak(any: true) is { } wall)
+        {
+            yield return BreakWallCor(wall);
+            lastActionTime = Now;
+            yield break;
+        }
         if (style.IsGreedy())
         {
             foreach (var body in Board.Live())

@@ -18,8 +18,11 @@ public sealed partial class AutoplayPlayer
     /// <summary>Whether the walls were free when last looked at: walls given up on while they cost get new taps once free.</summary>
     private bool wallsWereFree;
 
-    /// <summary>An intact wall the level's solution needs gone, in sight and not given up on.</summary>
-    private BreakableWall? WallToBreak()
+    /// <summary>
+    /// An intact wall in sight and not given up on: one the level's solution needs gone, or with
+    /// <paramref name="any"/> every wall, as a naive player taps whatever stands in its way.
+    /// </summary>
+    private BreakableWall? WallToBreak(bool any = false)
     {
         _wallManager ??= Scene.FindFirst<BreakableWallManager>();
         if (_wallManager == null) return null;
@@ -30,7 +33,7 @@ public sealed partial class AutoplayPlayer
         }
         foreach (var wall in _wallManager.walls)
         {
-            if (!wall.blocksSolution || wall.IsBroken || wall.IsDestroyed || wallTaps.GetValueOrDefault(wall) >= MAX_WALL_TAPS) continue;
+            if (!(wall.blocksSolution || any) || wall.IsBroken || wall.IsDestroyed || wallTaps.GetValueOrDefault(wall) >= MAX_WALL_TAPS) continue;
             if (WallTapPoint(wall) != null) return wall;
         }
         return null;

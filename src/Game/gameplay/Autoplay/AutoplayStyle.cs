@@ -9,7 +9,7 @@ public enum AutoplayStyle
     /// <summary>Drags every body to its place of the solution, turning it where the solution turns it.</summary>
     Solver,
 
-    /// <summary>Taps every body in and never drags one.</summary>
+    /// <summary>Taps every body in and never drags one; like the greedy players, it first breaks every brick wall in sight.</summary>
     Lazy,
 
     /// <summary>One drag per body to the lowest free spot, unturned; of equal spots the leftmost.</summary>
