@@ -11,6 +11,9 @@ public sealed partial class RandomInputPlayer
     /// <summary>How far past the screen's edges a random point may lie: a finger dragged off the window keeps sending positions.</summary>
     private const float OVERSHOOT = 80f;
 
+    /// <summary>The ways out of what a tap may open over a level: a panel's close button, the review card's "not now" (it may lie over a panel).</summary>
+    private static readonly string[] TidyButtons = ["CloseButton", Services.Rating.ReviewCard.NOT_NOW_BUTTON];
+
     /// <summary>Frames a panel takes to come in far enough that its close button answers.</summary>
     private const int PANEL_SETTLE_FRAMES = 45;
 
@@ -124,7 +127,7 @@ public sealed partial class RandomInputPlayer
     }
 
     /// <summary>
-    /// Closes what the random input may have left open (the settings, the shop, a fever level) by tapping its way
+    /// Closes what the random input may have left open (the settings, the shop, the review card, a fever level) by tapping its way
     /// out, so the built-in player finds the level as a player would leave it. Gives up after a few tries.
     /// </summary>
     private IEnumerator TidyCor()
@@ -135,8 +138,8 @@ public sealed partial class RandomInputPlayer
         for (int tries = 0; tries < 10; tries++)
         {
             var levels = Korvo.SystemContainer.LevelSystem;
-            string? name = levels.CurrentLevelType == LevelSystem.LevelType.FeverLevel ? "FinishFeverButton" : "CloseButton";
-            var button = Scene.FindAll<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && Hand.Reaches(b));
+            string[] names = levels.CurrentLevelType == LevelSystem.LevelType.FeverLevel ? ["FinishFeverButton"] : TidyButtons;
+            var button = Scene.FindAll<Button>().FirstOrDefault(b => names.Contains(b.Name) && b.Interactable && Hand.Reaches(b));
             if (button == null) yield break;
             Note($"tidy: tap {button.Name}");
             yield return TapCor(button.GetComponent<RectTransform>()!.ScreenBounds.Center, 1, noted: true);
