@@ -27,15 +27,36 @@ public static class GameFiles
     public static string? StartUpProblem(string content)
     {
         bool shipped = Path.GetFullPath(content) == Path.GetFullPath(ShippedContent);
+        // The skins need nothing else, so they are read on a worker beside the shapes and the levels; a broken skin
+        // file is still named before a broken level.
+        var skins = Task.Run(() =>
+        {
+            try
+            {
+                _ = shipped ? SkinFile.Shipped : SkinFile.Load(SkinsPath(content));
+                return null;
+            }
+            catch (SkinFileException e)
+            {
+                return e.Message;
+            }
+        });
         try
         {
             var shapes = shipped ? SoftbodyTemplates.Catalogue : ShapeCatalog.Load(ShapesPath(content));
             if (ShapeCatalog.Incomplete(shapes, ShapesPath(content)) is string incomplete) return incomplete;
-            _ = shipped ? SkinFile.Shipped : SkinFile.Load(SkinsPath(content));
-            _ = shipped ? LevelLibrary.Shipped : LevelLibrary.Load(LevelsPath(content), SoftbodyTemplateSet.Build(shapes));
-            return null;
+            string? levels = null;
+            try
+            {
+                _ = shipped ? LevelLibrary.Shipped : LevelLibrary.Load(LevelsPath(content), SoftbodyTemplateSet.Build(shapes));
+            }
+            catch (LevelFileException e)
+            {
+                levels = e.Message;
+            }
+            return skins.GetAwaiter().GetResult() ?? levels;
         }
-        catch (Exception e) when (e is ShapeCatalogException or SkinFileException or LevelFileException)
+        catch (ShapeCatalogException e)
         {
             return e.Message;
         }

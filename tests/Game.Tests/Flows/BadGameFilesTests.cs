@@ -45,6 +45,19 @@ public class BadGameFilesTests
     }
 
     [Fact]
+    public void ABrokenSkinFileIsNamedBeforeABrokenLevelOrderThoughTheyAreReadSideBySide()
+    {
+        using var content = new ContentCopy();
+        using var dir = new TempDataDirectory();
+        content.Write(SKINS, "x");
+        content.Write(ORDER, "{\"normal\": 3}");
+        var (exit, _, errors) = Run(content.Path, "--headless", "--max-seconds", "1", "--data-dir", dir.Path);
+        Assert.Equal(GameRunner.EXIT_BROKEN_GAME_FILE, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(content.File_(SKINS) + ": line 1, column 1: not valid JSON", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheShippedFilesStartTheGame() => Assert.Null(GameFiles.StartUpProblem(GameFiles.ShippedContent));
 
     [Theory]
