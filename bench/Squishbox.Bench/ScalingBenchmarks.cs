@@ -31,7 +31,7 @@ public class ScalingBenchmarks
     private const int COLUMNS = 12;
     private const float SPACING = 3.5f;
 
-    [Params(12, 48, 96, 192)]
+    [Params(12, 48, 96, 192, 300, 384)]
     public int Bodies;
 
     private Scene _scene = null!;

@@ -28,6 +28,15 @@ public abstract class Collider2D : Component
 
     /// <summary>While its shape is a trigger: its place in the world's trigger list, its age, and what it overlaps.</summary>
     internal int TriggerIndex = -1;
+
+    /// <summary>
+    /// The shape last taken out of the world, with what it was made from, and the fixed body it stood on: a collider
+    /// switched off and on, or turned solid, takes them back instead of making new ones.
+    /// </summary>
+    internal Fixture? ParkedFixture;
+    internal ShapeKey BuiltKey, ParkedKey;
+    internal Body? ParkedBody;
+    internal int ShapeVersion;
     internal int TriggerSerial;
     internal Dictionary<Collider2D, PhysicsWorld2D.TriggerTouch>? Touching;
 
@@ -37,7 +46,7 @@ public abstract class Collider2D : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger != value) { _isTrigger = value; Invalidate(); } }
+        set { if (_isTrigger != value) { _isTrigger = value; Remake(); } }
     }
 
     /// <summary>Centre of the shape in the object's own (scaled) units.</summary>
@@ -61,8 +70,15 @@ public abstract class Collider2D : Component
     /// <summary>The shape in the body's frame: centred at <paramref name="center"/>, turned by <paramref name="angle"/> radians; null when it has no area.</summary>
     internal abstract Shape? MakeShape(Vector2 center, float angle, Vector2 scale);
 
-    /// <summary>Asks for the shape to be made again before the next step or query.</summary>
+    /// <summary>Asks for the shape to be made again, with new measures, before the next step or query.</summary>
     protected void Invalidate()
+    {
+        ShapeVersion++;
+        Remake();
+    }
+
+    /// <summary>Asks for the shape to be put into the world again before the next step or query.</summary>
+    private void Remake()
     {
         if (World2D != null && IsActiveAndEnabled) World2D.MarkDirty(this);
     }
@@ -96,6 +112,8 @@ public abstract class Collider2D : Component
         Dirty = false;
         TriggerIndex = -1;
         Touching = null;
+        ParkedFixture = null;
+        ParkedBody = null;
     }
 
     protected internal override void OnActivate()
@@ -110,3 +128,6 @@ public abstract class Collider2D : Component
         World2D?.RemoveCollider(this);
     }
 }
+
+/// <summary>What a collider's shape was made from: its place on its body, its object's scale and its own measures.</summary>
+internal readonly record struct ShapeKey(Vector2 Center, float Angle, Vector2 Scale, int Version);

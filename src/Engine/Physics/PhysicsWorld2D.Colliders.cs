@@ -58,9 +58,21 @@ public sealed partial class PhysicsWorld2D
             center = c.Offset * scale;
         }
         c.Attached = rb;
-        var shape = c.MakeShape(center, angle, scale);
-        if (shape == null) return;
-        var fixture = target.CreateFixture(shape);
+        var key = new ShapeKey(center, angle, scale, c.ShapeVersion);
+        Fixture fixture;
+        if (c.ParkedFixture != null && c.ParkedKey == key)
+        {
+            fixture = c.ParkedFixture;
+            target.Add(fixture);
+        }
+        else
+        {
+            var shape = c.MakeShape(center, angle, scale);
+            if (shape == null) return;
+            fixture = target.CreateFixture(shape);
+        }
+        c.ParkedFixture = null;
+        c.BuiltKey = key;
         var material = c.EffectiveMaterial;
         fixture.IsSensor = c.IsTrigger;
         fixture.Friction = material.Friction;
@@ -80,7 +92,17 @@ public sealed partial class PhysicsWorld2D
     private Body CreateOwnBody(Collider2D c)
     {
         var pose = Pose2D.Of(c.Transform);
-        var body = _world.CreateBody(pose.Position.ToAether(), pose.Angle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+        Body body;
+        if (c.ParkedBody is { } parked)
+        {
+            // Placed and added as a new one would be.
+            c.ParkedBody = null;
+            body = parked;
+            body.Position = pose.Position.ToAether();
+            body.Rotation = pose.Angle;
+            _world.Add(body);
+        }
+        else body = _world.CreateBody(pose.Position.ToAether(), pose.Angle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         body.Tag = c;
         body.IgnoreCCD = true;
         c.OwnBody = body;
@@ -115,6 +137,8 @@ public sealed partial class PhysicsWorld2D
         c.Fixture = null;
         c.Generation++;
         fixture.Body.Remove(fixture);
+        c.ParkedFixture = fixture;
+        c.ParkedKey = c.BuiltKey;
         var rb = c.Attached;
         if (rb != null && rb.Colliders.Remove(c) && rb.Body != null) rb.ApplyMass();
     }
@@ -123,6 +147,7 @@ public sealed partial class PhysicsWorld2D
     {
         if (c.OwnBody == null) return;
         _world.Remove(c.OwnBody);
+        c.ParkedBody = c.OwnBody;
         c.OwnBody = null;
         int index = c.OwnBodyIndex, last = _ownBodyColliders.Count - 1;
         _ownBodyColliders[index] = _ownBodyColliders[last];

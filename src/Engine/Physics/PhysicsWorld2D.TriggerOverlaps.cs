@@ -14,6 +14,10 @@ namespace Squishbox.Engine;
 public sealed partial class PhysicsWorld2D
 {
     private readonly List<Collider2D> _triggers = new();
+
+    /// <summary>Overlap records are handed from trigger to trigger, made big enough at once, so none grows in play.</summary>
+    private readonly Stack<Dictionary<Collider2D, TriggerTouch>> _touchPool = new();
+    private const int TOUCH_CAPACITY = 16;
     private readonly QueryReportFixtureDelegate _touchReport;
     private Collider2D? _scanning;
     private int _scanStamp, _nextTriggerSerial;
@@ -30,8 +34,7 @@ public sealed partial class PhysicsWorld2D
         if (c.TriggerIndex >= 0) return;
         c.TriggerIndex = _triggers.Count;
         c.TriggerSerial = ++_nextTriggerSerial;
-        c.Touching ??= new Dictionary<Collider2D, TriggerTouch>(ReferenceEqualityComparer.Instance);
-        c.Touching.Clear();
+        c.Touching ??= _touchPool.Count > 0 ? _touchPool.Pop() : new Dictionary<Collider2D, TriggerTouch>(TOUCH_CAPACITY, ReferenceEqualityComparer.Instance);
         _triggers.Add(c);
     }
 
@@ -44,7 +47,12 @@ public sealed partial class PhysicsWorld2D
         _triggers[index].TriggerIndex = index;
         _triggers.RemoveAt(last);
         c.TriggerIndex = -1;
-        c.Touching?.Clear();
+        if (c.Touching is { } touching)
+        {
+            touching.Clear();
+            _touchPool.Push(touching);
+            c.Touching = null;
+        }
     }
 
     private void FindTriggerEntries()
