@@ -62,6 +62,26 @@ public class LevelSheetTests
         Assert.Equal([(new Vector3(2, 7.4f, 0), 2f, 1f), (new Vector3(0, 6.4f, 0), 7f, LevelSheet.BROKEN_BRICK_OPACITY)], bricks);
     }
 
+    [Fact]
+    public void AFeverLiteLevelStacksItsStagesAsTheyArePlayedWithinItsCell()
+    {
+        string path = LevelFiles.LevelPaths(LevelFiles.DefaultDirectory).First(p => FeverLiteLevelFile.IsFeverLite(File.ReadAllText(p)));
+        var stages = FeverLiteLevelFile.Load(path).Stages;
+        var scene = LevelSheet.Build([(1, path)], SoftbodyTemplates.ShippedSet);
+
+        var boxes = scene.FindAll<ContainerWallLook>().Select(l => l.Transform.Parent!.Parent!).Where(t => t.Name.StartsWith("Box ", StringComparison.Ordinal))
+            .Distinct().OrderBy(t => t.Name, StringComparer.Ordinal).ToList();
+        Assert.Equal(stages.Count, boxes.Count);
+        for (int i = 1; i < boxes.Count; i++)
+        {
+            float below = boxes[i - 1].Position.Y + stages[i - 1].Container.Top * boxes[i - 1].LocalScale.Y;
+            float floor = boxes[i].Position.Y + (stages[i].Container.Floor - ContainerLayout.WALL_THICKNESS) * boxes[i].LocalScale.Y;
+            Assert.InRange(floor - below, 0f, 0.5f);
+        }
+        var top = boxes[^1].Position.Y + stages[^1].Container.Top * boxes[^1].LocalScale.Y;
+        Assert.True(top < LevelSheet.CELL_HEIGHT - 2.2f, "the stages reach into the label");
+    }
+
     /// <summary>The sheet of one level, written to a file of its own as level 7.</summary>
     private static Scene Sheet(string file)
     {

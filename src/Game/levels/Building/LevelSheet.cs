@@ -14,8 +14,8 @@ namespace KorvoGames.Levels.Building;
 /// many columns wide as fill the frame best, under its number, file and kind. A thumbnail is the container with
 /// the solution's bodies in their colours (stone for wall bodies), its brick walls and its line; a level that
 /// places its bodies itself (honey, rope) shows its start beside the solution, with the ropes on the start; a
-/// fever-lite level shows its stages side by side. A brick wall that must be broken is faded in the solution.
-/// Nothing in it moves; it is meant to be drawn once and saved.
+/// fever-lite level shows its stages stacked as they are played. A brick wall that must be broken is faded in the
+/// solution. Nothing in it moves; it is meant to be drawn once and saved.
 /// </summary>
 public static class LevelSheet
 {
@@ -25,6 +25,9 @@ public static class LevelSheet
     public const float BROKEN_BRICK_OPACITY = 0.3f;
 
     private const float LABEL_SIZE = 0.75f, CAPTION_SIZE = 0.5f;
+
+    /// <summary>Room kept for the label at a cell's top, and between stacked stages.</summary>
+    private const float LABEL_ROOM = 3f, STACK_GAP = 0.3f;
 
     private static readonly Color Background = Color.FromHex("#2B2545");
     private static readonly Color LineColour = Color.FromHex("#7CFF8A");
@@ -73,7 +76,8 @@ public static class LevelSheet
     {
         string name = Path.GetFileNameWithoutExtension(path);
         var boxes = new List<Box>();
-        if (FeverLiteLevelFile.IsFeverLite(File.ReadAllText(path)))
+        bool feverLite = FeverLiteLevelFile.IsFeverLite(File.ReadAllText(path));
+        if (feverLite)
         {
             foreach (var stage in FeverLiteLevelFile.Load(path).Stages)
                 boxes.Add(new Box(stage.Container, stage.WatchedArea.Line, stage.Placeholders, [], [], [], Solution: true, Caption: null));
@@ -90,22 +94,52 @@ public static class LevelSheet
             name += $"  {level.Kind.ToString().ToLowerInvariant()}";
         }
 
-        // Each box built in place, then moved and shrunk into its share of the cell.
+        if (feverLite) Stack(scene, cell, origin, boxes, bodies);
+        else SideBySide(scene, cell, origin, boxes, bodies);
+        AddText(scene, cell, new Vector2(origin.X, origin.Y + CELL_HEIGHT - 2.2f), $"{number.ToString(CultureInfo.InvariantCulture)}  {name}", LABEL_SIZE, Color.White);
+    }
+
+    /// <summary>The boxes side by side, each built in place, then moved and shrunk into its share of the cell.</summary>
+    private static void SideBySide(Scene scene, Transform cell, Vector2 origin, List<Box> boxes, SoftbodyTemplateSet bodies)
+    {
         float share = CELL_WIDTH / boxes.Count;
         float margin = boxes.Count == 1 ? 0.6f : 0.4f;
         for (int b = 0; b < boxes.Count; b++)
         {
             var box = boxes[b];
-            var part = scene.CreateObject(box.Caption ?? $"Box {b + 1}", cell);
-            AddBox(scene, part.Transform, box, bodies);
             float scale = MathF.Min(1f, (share - margin) / (box.Container.InsideWidth + 1f));
             float x = origin.X - CELL_WIDTH / 2 + share * (b + 0.5f);
-            part.Transform.Position = new Vector3(x - box.Container.CentreX * scale, origin.Y, 0);
-            part.Transform.LocalScale = new Vector3(scale);
+            Place(scene, cell, box, b, new Vector2(x - box.Container.CentreX * scale, origin.Y), scale, bodies);
             if (box.Caption != null)
-                AddText(scene, cell, new Vector2(x, origin.Y + (box.Container.Floor - ContainerLayout.WALL_THICKNESS) * scale - 0.8f), box.Caption, CAPTION_SIZE, CaptionColour);
+                AddText(scene, cell, new Vector2(x, origin.Y + Bottom(box) * scale - 0.8f), box.Caption, CAPTION_SIZE, CaptionColour);
         }
-        AddText(scene, cell, new Vector2(origin.X, origin.Y + CELL_HEIGHT - 2.2f), $"{number.ToString(CultureInfo.InvariantCulture)}  {name}", LABEL_SIZE, Color.White);
+    }
+
+    /// <summary>Fever-lite stages one on another, as they are played, shrunk alike to fit under the label.</summary>
+    private static void Stack(Scene scene, Transform cell, Vector2 origin, List<Box> boxes, SoftbodyTemplateSet bodies)
+    {
+        float height = boxes.Sum(b => b.Container.Top - Bottom(b)) + STACK_GAP * (boxes.Count - 1);
+        float room = CELL_HEIGHT - LABEL_ROOM - Bottom(boxes[0]);
+        float scale = MathF.Min(1f, MathF.Min(room / height, (CELL_WIDTH - 0.6f) / (boxes.Max(b => b.Container.InsideWidth) + 1f)));
+        float bottom = origin.Y + Bottom(boxes[0]) * scale;
+        for (int b = 0; b < boxes.Count; b++)
+        {
+            var box = boxes[b];
+            Place(scene, cell, box, b, new Vector2(origin.X - box.Container.CentreX * scale, bottom - Bottom(box) * scale), scale, bodies);
+            bottom += (box.Container.Top - Bottom(box) + STACK_GAP) * scale;
+        }
+    }
+
+    /// <summary>Where a box's floor ends below, in its level's units.</summary>
+    private static float Bottom(Box box) => box.Container.Floor - ContainerLayout.WALL_THICKNESS;
+
+    /// <summary>A box built in place under a part of the cell, then moved to <paramref name="at"/> and shrunk by <paramref name="scale"/>.</summary>
+    private static void Place(Scene scene, Transform cell, Box box, int index, Vector2 at, float scale, SoftbodyTemplateSet bodies)
+    {
+        var part = scene.CreateObject(box.Caption ?? $"Box {index + 1}", cell);
+        AddBox(scene, part.Transform, box, bodies);
+        part.Transform.Position = new Vector3(at, 0);
+        part.Transform.LocalScale = new Vector3(scale);
     }
 
     /// <summary>A line of text centred at <paramref name="at"/>, shrunk so that it stays within its cell.</summary>
