@@ -1,6 +1,17 @@
 namespace Squishbox.Engine.Tests.Rendering;
 
+/// <summary>
+/// The queue of textures waiting to be painted is one for the whole process, and every desktop host run paints from
+/// it, so these tests run alone rather than beside the host's tests.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PaintQueueCollection
+{
+    public const string Name = "paint queue";
+}
+
 /// <summary>A texture made by a painter is painted once, at its first read or in the window's spare time, never before.</summary>
+[Collection(PaintQueueCollection.Name)]
 public class PaintedTextureTests
 {
     [Fact]
