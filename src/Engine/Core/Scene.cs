@@ -118,6 +118,13 @@ public sealed partial class Scene
         return list;
     }
 
+    /// <summary>Like <see cref="FindAll{T}(bool)"/>, into <paramref name="into"/> (cleared first): a search made every frame allocates nothing.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        foreach (var root in _roots) CollectIn(root, includeInactive, into);
+    }
+
     private static void CollectIn<T>(Transform t, bool includeInactive, List<T> list) where T : class
     {
         var go = t.GameObject;

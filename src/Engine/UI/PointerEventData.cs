@@ -4,9 +4,9 @@ namespace Squishbox.Engine;
 
 /// <summary>
 /// One pointer event as the interface hands it to a handler. Positions are screen pixels of the reference
-/// frame (origin bottom-left, y up). A new record is made for every event, so a handler may keep it.
+/// frame (origin bottom-left, y up). A value, so a handler may keep it, and a drag makes no garbage per frame.
 /// </summary>
-public sealed record PointerEventData
+public readonly record struct PointerEventData
 {
     public Vector2 Position { get; init; }
 

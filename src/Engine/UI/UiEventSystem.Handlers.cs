@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Squishbox.Engine;
 
 public sealed partial class UiEventSystem
@@ -29,15 +31,29 @@ public sealed partial class UiEventSystem
     }
 
     /// <summary>Calls every active handler of kind T on <paramref name="target"/>; one that throws is logged and the rest still run.</summary>
-    private void Execute<T>(GameObject? target, Action<T> call) where T : class
+    /// <remarks>The call takes the event as an argument so a static lambda serves: no delegate made per event.</remarks>
+    private void Execute<T>(GameObject? target, Action<T, PointerEventData> call, PointerEventData data) where T : class
     {
         if (target == null || target.IsDestroyed) return;
-        var components = target.Components.ToArray(); // a handler may add or remove components
-        foreach (var c in components)
+        // A handler may add or remove components: walk a copy, in a pooled array so a drag allocates none per frame.
+        var list = target.Components;
+        int count = list.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try { call(handler); }
-            catch (Exception e) { _scene.Log.Exception(e); }
+            for (int i = 0; i < count; i++) components[i] = list[i];
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                try { call(handler, data); }
+                catch (Exception e) { _scene.Log.Exception(e); }
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
         }
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class UiEventSystem : ISceneSystem
         _dragTarget = FindDragTarget(hit);
         _hovered = Find<IPointerExitHandler>(hit);
         var data = Data(p, Vector2.Zero, hit);
-        Execute<IPointerDownHandler>(_pointerPress, h => h.OnPointerDown(data));
+        Execute<IPointerDownHandler>(_pointerPress, static (h, d) => h.OnPointerDown(d), data);
     }
 
     private void Move(Vector2 p)
@@ -84,17 +84,17 @@ public sealed partial class UiEventSystem : ISceneSystem
             var begin = Data(p, delta, hit);
             if (_upTarget != null && _upTarget != _dragTarget)
             {
-                Execute<IPointerUpHandler>(_upTarget, h => h.OnPointerUp(begin));
+                Execute<IPointerUpHandler>(_upTarget, static (h, d) => h.OnPointerUp(d), begin);
                 _upTarget = null;
             }
-            Execute<IBeginDragHandler>(_dragTarget, h => h.OnBeginDrag(begin));
+            Execute<IBeginDragHandler>(_dragTarget, static (h, d) => h.OnBeginDrag(d), begin);
         }
         var data = Data(p, delta, hit);
-        if (_dragging) Execute<IDragHandler>(_dragTarget, h => h.OnDrag(data));
+        if (_dragging) Execute<IDragHandler>(_dragTarget, static (h, d) => h.OnDrag(d), data);
         var under = Find<IPointerExitHandler>(hit);
         if (under != _hovered)
         {
-            Execute<IPointerExitHandler>(_hovered, h => h.OnPointerExit(data));
+            Execute<IPointerExitHandler>(_hovered, static (h, d) => h.OnPointerExit(d), data);
             _hovered = under;
         }
     }
@@ -106,11 +106,11 @@ public sealed partial class UiEventSystem : ISceneSystem
         if (!_pressed) return;
         var hit = Raycast(p)?.GameObject;
         var data = Data(p, delta, hit);
-        Execute<IPointerUpHandler>(_upTarget, h => h.OnPointerUp(data));
+        Execute<IPointerUpHandler>(_upTarget, static (h, d) => h.OnPointerUp(d), data);
         if (!_dragging && _clickTarget != null && Find<IPointerClickHandler>(hit) == _clickTarget)
-            Execute<IPointerClickHandler>(_clickTarget, h => h.OnPointerClick(data));
-        if (_dragging) Execute<IEndDragHandler>(_dragTarget, h => h.OnEndDrag(data));
-        Execute<IPointerExitHandler>(_hovered, h => h.OnPointerExit(data));
+            Execute<IPointerClickHandler>(_clickTarget, static (h, d) => h.OnPointerClick(d), data);
+        if (_dragging) Execute<IEndDragHandler>(_dragTarget, static (h, d) => h.OnEndDrag(d), data);
+        Execute<IPointerExitHandler>(_hovered, static (h, d) => h.OnPointerExit(d), data);
         _pressed = _dragging = false;
         _pressTarget = _pointerPress = _upTarget = _clickTarget = _dragTarget = _hovered = null;
     }

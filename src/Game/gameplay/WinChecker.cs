@@ -35,6 +35,8 @@ public class WinChecker : Component
     public float lastFalseTime;
     public bool levelWon;
 
+    private static readonly WaitSeconds BoxOff = Wait.Seconds(0.1f), BoxOn = Wait.Seconds(0.5f);
+
     private Routine? checkCor;
     private EventSystem? _eventSystem;
 
@@ -78,14 +80,14 @@ public class WinChecker : Component
         yield return null;
         lastFalseTime = Time.Time;
         SetBox(false);
-        yield return Wait.Seconds(0.1f);
+        yield return BoxOff;
         while (true)
         {
             SetBox(true);
             allSoftbodiesInArea = true;
-            yield return Wait.Seconds(0.5f);
+            yield return BoxOn;
             SetBox(false);
-            yield return Wait.Seconds(0.1f);
+            yield return BoxOff;
         }
     }
 

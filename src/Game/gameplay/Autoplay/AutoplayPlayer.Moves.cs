@@ -126,23 +126,30 @@ public sealed partial class AutoplayPlayer
         yield return Wait.Seconds(0.4f);
     }
 
-    /// <summary>Taps the first level-end button in sight, in the order named; waits while none is.</summary>
-    private IEnumerator ContinueCor()
+    /// <summary>The first level-end button in sight, in the order named, or null.</summary>
+    private Button? ContinueButton()
     {
         foreach (var name in continueButtons)
-        {
-            var button = TappableButton(name);
-            if (button == null) continue;
-            yield return TapCor(button);
-            yield return Wait.Seconds(0.6f);
-            yield break;
-        }
-        yield return Wait.Seconds(0.25f);
+            if (TappableButton(name) is { } button) return button;
+        return null;
+    }
+
+    /// <summary>Taps a level-end button and gives the next screen time to come.</summary>
+    private IEnumerator ContinueCor(Button button)
+    {
+        yield return TapCor(button);
+        yield return AfterContinue;
     }
 
     /// <summary>The interactable button named <paramref name="name"/> that a tap would reach, or null.</summary>
-    private Button? TappableButton(string name) =>
-        Scene.FindAll<Button>().FirstOrDefault(b => b.Name == name && b.Interactable && Hand.Reaches(b));
+    private Button? TappableButton(string name)
+    {
+        // Searched every frame for pop-ups: one list kept, no query objects.
+        Scene.FindAll(buttons);
+        foreach (var b in buttons)
+            if (b.Name == name && b.Interactable && Hand.Reaches(b)) return b;
+        return null;
+    }
 
     /// <summary>Presses at the button's middle and lets go a frame later.</summary>
     private IEnumerator TapCor(Button button)

@@ -40,6 +40,10 @@ public sealed partial class AutoplayPlayer : Component
     private AutoplayBoard? _board;
     private AutoplayHand? _hand;
     private EventSystem? _eventSystem;
+    // Kept, not made per wait: the player waits like this every quarter second on a won level.
+    private static readonly WaitSeconds WaitForContinue = Wait.Seconds(0.25f), AfterContinue = Wait.Seconds(0.6f);
+
+    private readonly List<Button> buttons = new();
     private readonly Dictionary<SoftbodyController, int> attempts = new();
     private readonly Dictionary<SoftbodyController, float> touched = new();
     private bool wonThisLevel;
@@ -102,7 +106,8 @@ public sealed partial class AutoplayPlayer : Component
             if (wonThisLevel || Board.Checker is { levelWon: true })
             {
                 Phase = "won";
-                yield return ContinueCor();
+                if (ContinueButton() is { } button) yield return ContinueCor(button);
+                else yield return WaitForContinue;
                 continue;
             }
             if (style != AutoplayStyle.Solver)

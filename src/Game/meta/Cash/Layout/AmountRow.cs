@@ -17,7 +17,7 @@ public sealed class AmountRow : Component
     {
         var (lines, _) = amount.Layout();
         float width = 0;
-        foreach (var (_, w) in lines) width = MathF.Max(width, w);
+        for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, lines[i].Width); // by index: no enumerator each frame
         float iconWidth = icon.SizeDelta.X;
         float left = -(iconWidth + gap + width) / 2;
         icon.AnchoredPosition = new Vector2(left + iconWidth / 2, icon.AnchoredPosition.Y);
