@@ -15,6 +15,8 @@ public sealed class BoxCollider2D : Collider2D
         set { if (_size != value) { _size = Vector2.Max(value, Vector2.Zero); Invalidate(); } }
     }
 
+    internal override Vector2 Measures => _size;
+
     internal override Shape? MakeShape(Vector2 center, float angle, Vector2 scale)
     {
         var half = _size * scale * 0.5f;

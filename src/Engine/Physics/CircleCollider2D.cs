@@ -14,6 +14,8 @@ public sealed class CircleCollider2D : Collider2D
         set { if (_radius != value) { _radius = MathF.Max(value, 0f); Invalidate(); } }
     }
 
+    internal override Vector2 Measures => new(_radius, 0);
+
     internal override Shape? MakeShape(Vector2 center, float angle, Vector2 scale)
     {
         float r = _radius * MathF.Max(scale.X, scale.Y);

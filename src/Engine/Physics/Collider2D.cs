@@ -35,6 +35,7 @@ public abstract class Collider2D : Component
     /// </summary>
     internal Fixture? ParkedFixture;
     internal ShapeKey BuiltKey, ParkedKey;
+    internal Vector2 BuiltMeasures, ParkedMeasures;
     internal Body? ParkedBody;
     internal int ShapeVersion;
     internal int TriggerSerial;
@@ -69,6 +70,9 @@ public abstract class Collider2D : Component
 
     /// <summary>The shape in the body's frame: centred at <paramref name="center"/>, turned by <paramref name="angle"/> radians; null when it has no area.</summary>
     internal abstract Shape? MakeShape(Vector2 center, float angle, Vector2 scale);
+
+    /// <summary>The collider's own measures its shape is made from, besides its place and scale.</summary>
+    internal abstract Vector2 Measures { get; }
 
     /// <summary>Asks for the shape to be made again, with new measures, before the next step or query.</summary>
     protected void Invalidate()
@@ -126,6 +130,12 @@ public abstract class Collider2D : Component
     {
         base.OnDeactivate();
         World2D?.RemoveCollider(this);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        World2D?.SpareParked(this);
     }
 }
 

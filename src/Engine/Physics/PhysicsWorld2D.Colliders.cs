@@ -65,14 +65,22 @@ public sealed partial class PhysicsWorld2D
             fixture = c.ParkedFixture;
             target.Add(fixture);
         }
+        else if (TakeSpare(c, key) is { } spare)
+        {
+            SpareParked(c);
+            fixture = spare;
+            target.Add(fixture);
+        }
         else
         {
             var shape = c.MakeShape(center, angle, scale);
             if (shape == null) return;
+            SpareParked(c);
             fixture = target.CreateFixture(shape);
         }
         c.ParkedFixture = null;
         c.BuiltKey = key;
+        c.BuiltMeasures = c.Measures;
         var material = c.EffectiveMaterial;
         fixture.IsSensor = c.IsTrigger;
         fixture.Friction = material.Friction;
@@ -139,6 +147,7 @@ public sealed partial class PhysicsWorld2D
         fixture.Body.Remove(fixture);
         c.ParkedFixture = fixture;
         c.ParkedKey = c.BuiltKey;
+        c.ParkedMeasures = c.BuiltMeasures;
         var rb = c.Attached;
         if (rb != null && rb.Colliders.Remove(c) && rb.Body != null) rb.ApplyMass();
     }
