@@ -51,10 +51,9 @@ internal sealed class AutoplayBoard
         float now = _scene.Time.Time;
         if (now - _bodiesReadAt >= BODIES_FRESH_FOR || now < _bodiesReadAt)
         {
-            _bodies.Clear();
-            _bodies.AddRange(_scene.FindAll<SoftbodyController>());
-            _rows.Clear();
-            _rows.AddRange(_scene.FindAll<SelectionManager>());
+            // Into the kept lists: a copy made at every read grew a new array each time.
+            _scene.FindAll(_bodies);
+            _scene.FindAll(_rows);
             _bodiesReadAt = now;
         }
     }
