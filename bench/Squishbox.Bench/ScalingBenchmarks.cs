@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using KorvoGames;
-using KorvoGames.Softbody;
-using KorvoGames.Softbody.Templates;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
@@ -21,13 +18,6 @@ namespace Squishbox.Bench;
 [MemoryDiagnoser]
 public class ScalingBenchmarks
 {
-    private static readonly SoftbodyType[] Kinds =
-    [
-        SoftbodyType.Single_Square, SoftbodyType.Double_Square, SoftbodyType.Short_I, SoftbodyType.Long_I,
-        SoftbodyType.L, SoftbodyType.Mushroom, SoftbodyType.Z, SoftbodyType.Plus, SoftbodyType.T,
-        SoftbodyType.V_Small, SoftbodyType.V_Big, SoftbodyType.U,
-    ];
-
     private const int COLUMNS = 12;
     private const float SPACING = 3.5f;
 
@@ -45,21 +35,15 @@ public class ScalingBenchmarks
     {
         _allowedSleep = nkast.Aether.Physics2D.Settings.AllowSleep;
         nkast.Aether.Physics2D.Settings.AllowSleep = false;
-        _data = Path.Combine(Path.GetTempPath(), "squishbox-bench-" + Guid.NewGuid().ToString("N"));
-        var game = new GameSceneBuilder(_data).Build();
+        (var game, var level, _data) = BenchPile.NewScene();
         _scene = game.Scene;
-        game.Host.RunGameSeconds(1);
-        PhysicsManager.SetValuesToDefault();
-        var level = _scene.CreateObject("Level");
         float half = COLUMNS * SPACING / 2;
         int rows = (Bodies + COLUMNS - 1) / COLUMNS;
-        AddBox(_scene, level.Transform, new Vector2(-half, 0), new Vector2(half, 4 + rows * SPACING));
+        BenchPile.AddBox(_scene, level, new Vector2(-half, 0), new Vector2(half, 4 + rows * SPACING));
         for (int i = 0; i < Bodies; i++)
         {
-            var template = SoftbodyTemplates.ShippedSet.Get(Kinds[i % Kinds.Length]);
             var at = new Vector3(-half + SPACING / 2 + i % COLUMNS * SPACING, 2f + i / COLUMNS * SPACING, 0);
-            var go = _scene.Instantiate(template.GameObject, at, Rotations.Euler(SoftbodySpawnManager.QUEUE_POSE), level.Transform);
-            go.GetComponent<SoftbodyController>()!.OnfeverModeInıt();
+            BenchPile.Drop(_scene, level, BenchPile.Kinds[i % BenchPile.Kinds.Length], at);
         }
         _step = _scene.Time.FixedDeltaTime;
         game.Host.RunGameSeconds(2);
@@ -70,8 +54,7 @@ public class ScalingBenchmarks
     public void Cleanup()
     {
         nkast.Aether.Physics2D.Settings.AllowSleep = _allowedSleep;
-        try { Directory.Delete(_data, recursive: true); }
-        catch (IOException) { }
+        BenchPile.DeleteDataFolder(_data);
     }
 
     /// <summary>The library as it comes, its own time of impact included (the game's world switches that pass off).</summary>
@@ -126,23 +109,5 @@ public class ScalingBenchmarks
                 });
         world.Gravity = new AVec(0, -9.81f * gravityScale);
         return world;
-    }
-
-    private static void AddBox(Scene scene, Transform parent, Vector2 min, Vector2 max)
-    {
-        var size = max - min;
-        var centre = (min + max) / 2;
-        (Vector2 At, Vector2 Size)[] walls =
-        [
-            (new Vector2(centre.X, min.Y - 0.5f), new Vector2(size.X + 2, 1)),
-            (new Vector2(min.X - 0.5f, centre.Y), new Vector2(1, size.Y)),
-            (new Vector2(max.X + 0.5f, centre.Y), new Vector2(1, size.Y)),
-        ];
-        foreach (var (at, wallSize) in walls)
-        {
-            var wall = scene.CreateObject("wall", parent);
-            wall.Transform.Position = new Vector3(at, 0);
-            wall.AddComponent<BoxCollider2D>().Size = wallSize;
-        }
     }
 }

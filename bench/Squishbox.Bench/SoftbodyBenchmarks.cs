@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using KorvoGames;
 using KorvoGames.Softbody;
-using KorvoGames.Softbody.Templates;
 using Squishbox.Engine;
 
 namespace Squishbox.Bench;
@@ -18,13 +16,6 @@ namespace Squishbox.Bench;
 [MemoryDiagnoser]
 public class SoftbodyBenchmarks
 {
-    private static readonly SoftbodyType[] Kinds =
-    [
-        SoftbodyType.Single_Square, SoftbodyType.Double_Square, SoftbodyType.Short_I, SoftbodyType.Long_I,
-        SoftbodyType.L, SoftbodyType.Mushroom, SoftbodyType.Z, SoftbodyType.Plus, SoftbodyType.T,
-        SoftbodyType.V_Small, SoftbodyType.V_Big, SoftbodyType.U,
-    ];
-
     private SoftbodyJoint[] _joints = [];
     private ISceneSystem _physics = null!;
     private float _step;
@@ -35,22 +26,14 @@ public class SoftbodyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _data = Path.Combine(Path.GetTempPath(), "squishbox-bench-" + Guid.NewGuid().ToString("N"));
-        var game = new GameSceneBuilder(_data).Build();
+        (var game, var level, _data) = BenchPile.NewScene();
         var scene = game.Scene;
-        game.Host.RunGameSeconds(1);
-        PhysicsManager.SetValuesToDefault();
-        var level = scene.CreateObject("Level");
-        AddBox(scene, level.Transform, new Vector2(-9, 0), new Vector2(9, 12));
+        BenchPile.AddBox(scene, level, new Vector2(-9, 0), new Vector2(9, 12));
         var bodies = new List<SoftbodyController>();
-        for (int i = 0; i < Kinds.Length; i++)
+        for (int i = 0; i < BenchPile.Kinds.Length; i++)
         {
-            var template = SoftbodyTemplates.ShippedSet.Get(Kinds[i]);
             var at = new Vector3(-7.5f + (i % 6) * 3f, 2f + (i / 6) * 3.5f, 0);
-            var go = scene.Instantiate(template.GameObject, at, Rotations.Euler(SoftbodySpawnManager.QUEUE_POSE), level.Transform);
-            var body = go.GetComponent<SoftbodyController>()!;
-            body.OnfeverModeInıt();
-            bodies.Add(body);
+            bodies.Add(BenchPile.Drop(scene, level, BenchPile.Kinds[i], at));
         }
         game.Host.RunGameSeconds(6);
         _joints = bodies.SelectMany(b => b.GameObject.GetComponentsInChildren<SoftbodyJoint>()).ToArray();
@@ -62,8 +45,7 @@ public class SoftbodyBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        try { Directory.Delete(_data, recursive: true); }
-        catch (IOException) { }
+        BenchPile.DeleteDataFolder(_data);
     }
 
     [Benchmark]
@@ -79,22 +61,4 @@ public class SoftbodyBenchmarks
 
     [Benchmark]
     public void PhysicsStep() => _physics.OnPhysicsSimulate(_step);
-
-    private static void AddBox(Scene scene, Transform parent, Vector2 min, Vector2 max)
-    {
-        var size = max - min;
-        var centre = (min + max) / 2;
-        (Vector2 At, Vector2 Size)[] walls =
-        [
-            (new Vector2(centre.X, min.Y - 0.5f), new Vector2(size.X + 2, 1)),
-            (new Vector2(min.X - 0.5f, centre.Y), new Vector2(1, size.Y)),
-            (new Vector2(max.X + 0.5f, centre.Y), new Vector2(1, size.Y)),
-        ];
-        foreach (var (at, wallSize) in walls)
-        {
-            var wall = scene.CreateObject("wall", parent);
-            wall.Transform.Position = new Vector3(at, 0);
-            wall.AddComponent<BoxCollider2D>().Size = wallSize;
-        }
-    }
 }

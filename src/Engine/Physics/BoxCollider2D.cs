@@ -15,6 +15,18 @@ public sealed class BoxCollider2D : Collider2D
         set { if (_size != value) { _size = Vector2.Max(value, Vector2.Zero); Invalidate(); } }
     }
 
+    /// <summary>The box in world units in the play plane, unturned: its object's position, offset and scale applied.</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            var centre = new Vector2(Transform.Position.X, Transform.Position.Y) + Offset * new Vector2(scale.X, scale.Y);
+            var half = _size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / 2;
+            return (centre - half, centre + half);
+        }
+    }
+
     internal override Vector2 Measures => _size;
 
     internal override Shape? MakeShape(Vector2 center, float angle, Vector2 scale)

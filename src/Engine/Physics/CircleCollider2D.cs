@@ -14,6 +14,16 @@ public sealed class CircleCollider2D : Collider2D
         set { if (_radius != value) { _radius = MathF.Max(value, 0f); Invalidate(); } }
     }
 
+    /// <summary>The radius in world units, grown with the larger of its object's x and y scale.</summary>
+    public float WorldRadius
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            return _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        }
+    }
+
     internal override Vector2 Measures => new(_radius, 0);
 
     internal override Shape? MakeShape(Vector2 center, float angle, Vector2 scale)

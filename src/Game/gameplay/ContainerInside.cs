@@ -43,12 +43,6 @@ public sealed class ContainerInside : Component
         return best;
     }
 
-    private static (Vector2 Min, Vector2 Max)? WorldBox(BoxCollider2D? box)
-    {
-        if (box == null || box.IsDestroyed) return null;
-        var scale = box.Transform.LossyScale;
-        var centre = new Vector2(box.Transform.Position.X, box.Transform.Position.Y) + box.Offset * new Vector2(scale.X, scale.Y);
-        var half = box.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / 2;
-        return (centre - half, centre + half);
-    }
+    private static (Vector2 Min, Vector2 Max)? WorldBox(BoxCollider2D? box) =>
+        box == null || box.IsDestroyed ? null : box.WorldBounds;
 }

@@ -68,10 +68,6 @@ public partial class DragInputController
     }
 
     /// <summary>The joint's circle in world units (it grows with the larger of its object's x and y scale).</summary>
-    private static float RadiusOf(SoftbodyJoint joint)
-    {
-        if (joint.circleCollider is not { IsDestroyed: false } circle) return 0f;
-        var scale = circle.Transform.LossyScale;
-        return circle.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-    }
+    private static float RadiusOf(SoftbodyJoint joint) =>
+        joint.circleCollider is { IsDestroyed: false } circle ? circle.WorldRadius : 0f;
 }

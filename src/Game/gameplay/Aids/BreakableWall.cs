@@ -152,7 +152,7 @@ public sealed class BreakableWall : Component
         var p = body.Position;
         if (ContainerInside.Around(Scene, new Vector3(p, 0))?.Bounds is not { } inside
             || p.X < inside.Left || p.X > inside.Right || p.Y < inside.Floor) return force;
-        float radius = collider is CircleCollider2D circle ? circle.Radius * MathF.Max(MathF.Abs(circle.Transform.LossyScale.X), MathF.Abs(circle.Transform.LossyScale.Y)) : 0;
+        float radius = collider is CircleCollider2D circle ? circle.WorldRadius : 0;
         float gravity = -Physics2D.World(Scene).Gravity.Y * body.GravityScale;
         float topSpeed = SpeedRisingBy(MathF.Max(0, inside.Top - radius - p.Y), gravity, body.Drag);
         float lift = MathF.Max(0, topSpeed - body.Velocity.Y) * body.Mass / Time.FixedDeltaTime - liftGiven.GetValueOrDefault(body);

@@ -99,11 +99,7 @@ public sealed class PlayHealthCheck
     {
         foreach (var child in container.GameObject.GetComponentsInChildren<BoxCollider2D>(true))
         {
-            if (child.GameObject.Name != name) continue;
-            var scale = child.Transform.LossyScale;
-            var centre = new Vector2(child.Transform.Position.X, child.Transform.Position.Y) + child.Offset * new Vector2(scale.X, scale.Y);
-            var half = child.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / 2;
-            return (centre - half, centre + half);
+            if (child.GameObject.Name == name) return child.WorldBounds;
         }
         return null;
     }
