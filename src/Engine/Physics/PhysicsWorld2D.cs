@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
             for (int i = 0; i < _bodies.Count; i++) _bodies[i].ApplySettings(dt);
         }
         Synchronize();
+        MakeRoomForPile();
         var gravity = Gravity;
         for (int i = 0; i < _bodies.Count; i++)
         {
