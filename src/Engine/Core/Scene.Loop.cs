@@ -6,6 +6,15 @@ public sealed partial class Scene
 
     private enum Phase { Frame, LateFrame, PhysicsStep }
 
+    /// <summary>Starts run by execution order, then by activation; kept so a frame that starts components allocates nothing.</summary>
+    private readonly List<Component> _startBatch = new();
+
+    private static readonly Comparison<Component> StartOrder = static (a, b) =>
+    {
+        int order = ComponentTypeInfo.For(a.GetType()).Order.CompareTo(ComponentTypeInfo.For(b.GetType()).Order);
+        return order != 0 ? order : a.ActivationSequence.CompareTo(b.ActivationSequence);
+    };
+
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds:
     /// this frame's keys; start steps; whole physics steps (component steps, simulation, physics-step routines);
@@ -64,11 +73,15 @@ public sealed partial class Scene
         // Start steps can create components whose own starts then run in the same pass.
         while (_startQueue.Count > 0)
         {
-            var batch = _startQueue.OrderBy(static c => ComponentTypeInfo.For(c.GetType()).Order)
-                .ThenBy(static c => c.ActivationSequence).ToArray();
+            var batch = _startBatch;
+            batch.Clear();
+            batch.AddRange(_startQueue);
             _startQueue.Clear();
-            foreach (var c in batch)
+            // Activation numbers differ, so the order is total and the sort's instability does not show.
+            batch.Sort(StartOrder);
+            for (int i = 0; i < batch.Count; i++)
             {
+                var c = batch[i];
                 c.StartQueued = false;
                 if (c.IsDestroyedFlag || c.Started) continue;
                 if (!c.Activated) continue; // starts when it is next activated

@@ -15,9 +15,13 @@ public sealed partial class PhysicsWorld2D
 {
     private readonly List<Collider2D> _triggers = new();
 
-    /// <summary>Overlap records are handed from trigger to trigger, made big enough at once, so none grows in play.</summary>
+    /// <summary>
+    /// Overlap records are handed from trigger to trigger, made big enough at once, so none grows in play: a queued
+    /// body's joint flying in over the pile keeps a record for every shape its padded box meets, some 40 on the
+    /// fullest level.
+    /// </summary>
     private readonly Stack<Dictionary<Collider2D, TriggerTouch>> _touchPool = new();
-    private const int TOUCH_CAPACITY = 16;
+    private const int TOUCH_CAPACITY = 48;
     private readonly QueryReportFixtureDelegate _touchReport;
     private Collider2D? _scanning;
     private int _scanStamp, _nextTriggerSerial;

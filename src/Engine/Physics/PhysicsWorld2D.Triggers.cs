@@ -7,8 +7,10 @@ namespace Squishbox.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld2D
 {
-    private List<TriggerEntry> _entries = new();
-    private List<TriggerEntry> _delivering = new();
+    // A body's joints flying in over the pile meet dozens of shapes in one step; room for them is made at once.
+    private const int ENTRY_CAPACITY = 512;
+    private List<TriggerEntry> _entries = new(ENTRY_CAPACITY);
+    private List<TriggerEntry> _delivering = new(ENTRY_CAPACITY);
     private readonly List<Component> _receivers = new();
 
     private readonly record struct TriggerEntry(Collider2D A, int GenerationA, Collider2D B, int GenerationB)
