@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Squishbox.Engine;
 
@@ -12,6 +14,8 @@ public sealed class GameAnalyticsFile(string path, IUtcClock clock, Logger log) 
 {
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
+    [ThreadStatic] private static ArrayBufferWriter<byte>? _buffer;
+
     public string Path { get; } = path;
 
     public void LevelStarted(int level) => Append(GameAnalyticsRecord.LEVEL_STARTED, "LevelStarted", level, null);
@@ -23,14 +27,7 @@ public sealed class GameAnalyticsFile(string path, IUtcClock clock, Logger log) 
 
     private void Append(string kind, string name, int level, IReadOnlyDictionary<string, object>? parameters)
     {
-        var line = JsonSerializer.Serialize(new
-        {
-            utc = clock.UtcNow,
-            kind,
-            name,
-            level,
-            parameters = parameters ?? new Dictionary<string, object>(),
-        }, Json);
+        string line = Line(clock.UtcNow, kind, name, level, parameters);
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
@@ -39,6 +36,50 @@ public sealed class GameAnalyticsFile(string path, IUtcClock clock, Logger log) 
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The analytics event {name} could not be stored: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// One record's line, written member by member: serialising an anonymous object by reflection made the start
+    /// compile the serializer's whole reflection path for the first level's report. Parameter values of the
+    /// common kinds are written directly; anything else goes through the serializer as before.
+    /// </summary>
+    internal static string Line(DateTime utc, string kind, string name, int level, IReadOnlyDictionary<string, object>? parameters)
+    {
+        var buffer = _buffer ??= new ArrayBufferWriter<byte>(256);
+        buffer.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("utc", utc);
+            writer.WriteString("kind", kind);
+            writer.WriteString("name", name);
+            writer.WriteNumber("level", level);
+            writer.WriteStartObject("parameters");
+            if (parameters != null)
+            {
+                foreach (var (key, value) in parameters)
+                {
+                    writer.WritePropertyName(key);
+                    WriteValue(writer, value);
+                }
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case string text: writer.WriteStringValue(text); break;
+            case int number: writer.WriteNumberValue(number); break;
+            case long number: writer.WriteNumberValue(number); break;
+            case bool flag: writer.WriteBooleanValue(flag); break;
+            default: JsonSerializer.Serialize(writer, value, value.GetType(), Json); break;
         }
     }
 }

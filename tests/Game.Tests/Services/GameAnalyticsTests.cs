@@ -44,4 +44,28 @@ public class GameAnalyticsTests
 
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("The analytics event LevelStarted could not be stored", StringComparison.Ordinal));
     }
+
+    public static TheoryData<string, string, int, Dictionary<string, object>?> Lines => new()
+    {
+        { "levelStarted", "LevelStarted", 1, null },
+        { "custom", "Inter_Ad", 12, new() { ["level"] = 12, ["unique_level_id"] = 1203 } },
+        { "custom", "Odd \"name\" <&>\u00e9\n", -3, new() { ["text"] = "tab\there", ["flag"] = true, ["big"] = 1L << 40, ["ratio"] = 0.25f, ["gone"] = null! } },
+    };
+
+    /// <summary>A line is the same text the serializer made of the record as an anonymous object.</summary>
+    [Theory, MemberData(nameof(Lines))]
+    public void LineIsWhatTheSerializerWouldWrite(string kind, string name, int level, Dictionary<string, object>? parameters)
+    {
+        var utc = new DateTime(2025, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc).AddTicks(1234);
+        string expected = System.Text.Json.JsonSerializer.Serialize(new
+        {
+            utc,
+            kind,
+            name,
+            level,
+            parameters = parameters ?? new Dictionary<string, object>(),
+        });
+
+        Assert.Equal(expected, GameAnalyticsFile.Line(utc, kind, name, level, parameters));
+    }
 }
