@@ -14,6 +14,10 @@ public class ColdFirstFrameBenchmarks
 {
     private double _fastest = double.MaxValue;
 
+    /// <summary>The everyday build or the published, natively compiled one.</summary>
+    [ParamsSource(typeof(GameBuilds), nameof(GameBuilds.Present))]
+    public string Build = GameBuilds.Managed;
+
     [Benchmark]
     public int StartHeadlessToFirstFrame()
     {
@@ -21,7 +25,7 @@ public class ColdFirstFrameBenchmarks
         Directory.CreateDirectory(dir);
         try
         {
-            var start = new ProcessStartInfo(ColdStartBenchmarks.Executable())
+            var start = new ProcessStartInfo(GameBuilds.Executable(Build))
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -46,5 +50,5 @@ public class ColdFirstFrameBenchmarks
 
     [GlobalCleanup]
     public void Report() =>
-        Console.WriteLine($"// cold headless start: {_fastest:0.000} s at the fastest{(_fastest <= 0.25 ? "" : " (above the goal of 0.25 s)")}");
+        Console.WriteLine($"// cold headless start ({Build}): {_fastest:0.000} s at the fastest{(_fastest <= 0.25 ? "" : " (above the goal of 0.25 s)")}");
 }

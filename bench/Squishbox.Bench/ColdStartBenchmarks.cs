@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
@@ -28,6 +27,10 @@ public class ColdStartBenchmarks
     [ParamsSource(nameof(Levels))]
     public int Level;
 
+    /// <summary>The everyday build or the published, natively compiled one.</summary>
+    [ParamsSource(typeof(GameBuilds), nameof(GameBuilds.Present))]
+    public string Build = GameBuilds.Managed;
+
     private double _gameSeconds, _fastest = double.MaxValue;
 
     [Benchmark]
@@ -37,7 +40,7 @@ public class ColdStartBenchmarks
         Directory.CreateDirectory(dir);
         try
         {
-            var start = new ProcessStartInfo(Executable())
+            var start = new ProcessStartInfo(GameBuilds.Executable(Build))
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -70,17 +73,7 @@ public class ColdStartBenchmarks
     {
         double speed = _gameSeconds / _fastest;
         bool met = Level == 16 ? speed >= 100 : speed >= 50 || _fastest <= 0.3;
-        Console.WriteLine($"// cold level {Level}: {_gameSeconds:0.0} game seconds in {_fastest:0.000} s of wall time at the fastest, " +
+        Console.WriteLine($"// cold level {Level} ({Build}): {_gameSeconds:0.0} game seconds in {_fastest:0.000} s of wall time at the fastest, " +
             $"{speed:0}x real time{(met ? "" : " (below the goal)")}");
-    }
-
-    /// <summary>The built game beside this build (its folder is recorded when the benchmarks are built).</summary>
-    internal static string Executable()
-    {
-        string dir = typeof(ColdStartBenchmarks).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .First(static a => a.Key == "SquishboxDesktopDir").Value!;
-        string exe = Path.Combine(dir, OperatingSystem.IsWindows() ? "squishbox.exe" : "squishbox");
-        if (!File.Exists(exe)) throw new FileNotFoundException("Build the game first (dotnet build -c Release)", exe);
-        return exe;
     }
 }

@@ -49,8 +49,9 @@ public static class ChildRun
     /// <summary>The program's own launcher beside its assembly, or the .NET host with the assembly.</summary>
     private static ProcessStartInfo StartInfo()
     {
-        string dll = typeof(ChildRun).Assembly.Location;
-        string dir = Path.GetDirectoryName(dll)!;
+        // A natively compiled program has no assembly file: the launcher is the program itself.
+        string dir = AppContext.BaseDirectory;
+        string dll = Path.Combine(dir, typeof(ChildRun).Assembly.GetName().Name + ".dll");
         string launcher = Path.Combine(dir, OperatingSystem.IsWindows() ? "squishbox.exe" : "squishbox");
         if (File.Exists(launcher)) return new ProcessStartInfo(launcher);
         var start = new ProcessStartInfo("dotnet");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Squishbox.Engine;
 
@@ -17,8 +18,16 @@ namespace Squishbox.Engine;
 /// Instantiating a template runs creation and activation of the copy before returning.
 /// Destroying an active object deactivates it first. An exception thrown from any step is logged and the frame goes on.
 /// </summary>
+// A natively compiled build keeps, on every component type, what the engine reads by reflection: the loop's
+// overrides, the fields a template copy carries over and the constructors that make one.
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract partial class Component
 {
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     internal bool Created, Activated, Started, StartQueued, IsDestroyedFlag;
     internal long ActivationSequence;
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Squishbox.Engine;
@@ -13,9 +14,10 @@ internal sealed class ComponentTypeInfo
     public bool HasLateFrame { get; private init; }
     public bool HasPhysicsStep { get; private init; }
 
-    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, Build);
+    public static ComponentTypeInfo For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) =>
+        Cache.TryGetValue(type, out var info) ? info : Cache.GetOrAdd(type, Build(type));
 
-    private static ComponentTypeInfo Build(Type type) => new()
+    private static ComponentTypeInfo Build([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) => new()
     {
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0,
         HasFrame = Overrides(type, nameof(Component.OnFrame)),
@@ -23,7 +25,7 @@ internal sealed class ComponentTypeInfo
         HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep)),
     };
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

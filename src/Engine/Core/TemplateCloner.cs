@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -83,7 +84,7 @@ internal sealed class TemplateCloner
             case ITemplateValue tv: return tv.CloneForTemplate(Remap);
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = NewList(value.GetType(), list.Count);
                 foreach (var item in list) copy.Add(Remap(item));
                 return copy;
             }
@@ -91,11 +92,21 @@ internal sealed class TemplateCloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    // A list field's own type is one the copied component already holds, so its constructors are compiled.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T> keeps its constructors for every T in use")]
+    private static IList NewList(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
+
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) =>
+        FieldCache.TryGetValue(type, out var known) ? known : FieldCache.GetOrAdd(type, DeclaredFields(type));
+
+    // The walk up the bases reads their private fields too; every base of a component is itself a component type.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "component types keep their fields whole")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "component types keep their fields whole")]
+    private static FieldInfo[] DeclaredFields(Type type)
     {
         var fields = new List<FieldInfo>();
-        for (var cur = t; cur != null && cur != typeof(Component); cur = cur.BaseType)
+        for (var cur = type; cur != null && cur != typeof(Component); cur = cur.BaseType)
             fields.AddRange(cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         return fields.ToArray();
-    });
+    }
 }

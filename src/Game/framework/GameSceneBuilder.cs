@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using KorvoGames.Gameplay;
 using KorvoGames.Levels;
 using KorvoGames.Persistence;
@@ -43,6 +44,7 @@ public sealed class GameSceneBuilder(string dataDirectory)
     /// <summary>Adds objects of the caller's after the framework's, before the scene begins.</summary>
     public GameSceneBuilder With(Action<Scene> addObjects) { _additions.Add(addObjects); return this; }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "the systems are named by typeof above and components keep their constructors")]
     public GameScene Build()
     {
         var scene = new Scene(_seed) { DataDirectory = dataDirectory };

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace KorvoGames.Persistence;
 
@@ -18,14 +19,16 @@ public static class SaveDataJson
         TypeInfoResolver = SaveDataJsonContext.Default,
     };
 
-    public static byte[] Write(SaveDataContainer record) => JsonSerializer.SerializeToUtf8Bytes(record, Options);
+    private static readonly JsonTypeInfo<SaveDataContainer> Record = (JsonTypeInfo<SaveDataContainer>)Options.GetTypeInfo(typeof(SaveDataContainer));
+
+    public static byte[] Write(SaveDataContainer record) => JsonSerializer.SerializeToUtf8Bytes(record, Record);
 
     /// <summary>Parses a whole file; throws <see cref="JsonException"/> when it is not a save record.</summary>
     public static SaveDataContainer Read(ReadOnlySpan<byte> utf8)
     {
         // Editors on some systems start a UTF-8 file with a byte order mark; the text after it is the same.
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
-        var record = JsonSerializer.Deserialize<SaveDataContainer>(utf8, Options)
+        var record = JsonSerializer.Deserialize(utf8, Record)
             ?? throw new JsonException("the save file holds null");
         // An explicit null would leave the record with holes that every reader would have to check for.
         record.MaterialSavedDatas ??= new();

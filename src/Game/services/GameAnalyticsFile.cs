@@ -12,8 +12,6 @@ namespace KorvoGames.Services;
 /// </summary>
 public sealed class GameAnalyticsFile(string path, IUtcClock clock, Logger log) : IGameAnalytics
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
-
     [ThreadStatic] private static ArrayBufferWriter<byte>? _buffer;
 
     public string Path { get; } = path;
@@ -41,8 +39,8 @@ public sealed class GameAnalyticsFile(string path, IUtcClock clock, Logger log) 
 
     /// <summary>
     /// One record's line, written member by member: serialising an anonymous object by reflection made the start
-    /// compile the serializer's whole reflection path for the first level's report. Parameter values of the
-    /// common kinds are written directly; anything else goes through the serializer as before.
+    /// compile the serializer's whole reflection path for the first level's report, and a natively compiled build
+    /// has no such path. Parameter values are strings, numbers and flags; any other kind is written as its text.
     /// </summary>
     internal static string Line(DateTime utc, string kind, string name, int level, IReadOnlyDictionary<string, object>? parameters)
     {
@@ -79,7 +77,10 @@ public sealed class GameAnalyticsFile(string path, IUtcClock clock, Logger log) 
             case int number: writer.WriteNumberValue(number); break;
             case long number: writer.WriteNumberValue(number); break;
             case bool flag: writer.WriteBooleanValue(flag); break;
-            default: JsonSerializer.Serialize(writer, value, value.GetType(), Json); break;
+            case float number: writer.WriteNumberValue(number); break;
+            case double number: writer.WriteNumberValue(number); break;
+            // Nothing sends other kinds; their text keeps the event readable.
+            default: writer.WriteStringValue(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
         }
     }
 }

@@ -26,8 +26,12 @@ public sealed record GameAnalyticsRecord(
         if (!File.Exists(path)) return [];
         return File.ReadLines(path)
             .Where(static line => line.Length > 0)
-            .Select(static line => JsonSerializer.Deserialize<GameAnalyticsRecord>(line)
+            .Select(static line => JsonSerializer.Deserialize(line, GameAnalyticsRecordJson.Default.GameAnalyticsRecord)
                                    ?? throw new JsonException($"an empty record: {line}"))
             .ToList();
     }
 }
+
+/// <summary>The record's JSON shape, made when the game is compiled.</summary>
+[JsonSerializable(typeof(GameAnalyticsRecord))]
+internal sealed partial class GameAnalyticsRecordJson : JsonSerializerContext;

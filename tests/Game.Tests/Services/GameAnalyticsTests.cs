@@ -49,7 +49,7 @@ public class GameAnalyticsTests
     {
         { "levelStarted", "LevelStarted", 1, null },
         { "custom", "Inter_Ad", 12, new() { ["level"] = 12, ["unique_level_id"] = 1203 } },
-        { "custom", "Odd \"name\" <&>\u00e9\n", -3, new() { ["text"] = "tab\there", ["flag"] = true, ["big"] = 1L << 40, ["ratio"] = 0.25f, ["gone"] = null! } },
+        { "custom", "Odd \"name\" <&>\u00e9\n", -3, new() { ["text"] = "tab\there", ["flag"] = true, ["big"] = 1L << 40, ["ratio"] = 0.1f, ["share"] = 1.0 / 3, ["gone"] = null! } },
     };
 
     /// <summary>A line is the same text the serializer made of the record as an anonymous object.</summary>
