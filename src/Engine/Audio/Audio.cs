@@ -12,7 +12,8 @@ public sealed class Audio
 
     private readonly Dictionary<string, Func<AudioClip>> _makers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    private readonly List<SoundRequest> _requests = new();
+    // Room for the whole record at once, so that playing a sound never grows it.
+    private readonly List<SoundRequest> _requests = new(RecordLimit);
     private readonly Dictionary<string, Spacing> _spacing = new(StringComparer.Ordinal);
     private IAudioDevice? _device;
     private AudioClip? _music;

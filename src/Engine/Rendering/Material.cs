@@ -67,6 +67,39 @@ public sealed class Material
     public Color GetColor(string name, Color fallback = default) => _colors != null && _colors.TryGetValue(name, out var v) ? v : fallback;
     public bool HasProperty(string name) => (_floats?.ContainsKey(name) ?? false) || (_colors?.ContainsKey(name) ?? false);
 
+    /// <summary>
+    /// Becomes what <see cref="Clone"/> of <paramref name="other"/> would be, without making a new material: for a
+    /// look that is made again and again from changing materials (a pressed body's brighter rim).
+    /// </summary>
+    public void CopyFrom(Material other)
+    {
+        if (ReferenceEquals(this, other)) return;
+        Name = other.Name;
+        Color = other.Color;
+        GradientTop = other.GradientTop;
+        GradientBottom = other.GradientBottom;
+        Texture = other.Texture;
+        RimWidth = other.RimWidth;
+        RimColor = other.RimColor;
+        HighlightColor = other.HighlightColor;
+        HighlightSize = other.HighlightSize;
+        HighlightOffset = other.HighlightOffset;
+        Pattern = other.Pattern;
+        PatternColor = other.PatternColor;
+        PatternScale = other.PatternScale;
+        PatternSpeed = other.PatternSpeed;
+        CopyTable(other._floats, ref _floats);
+        CopyTable(other._colors, ref _colors);
+    }
+
+    private static void CopyTable<T>(Dictionary<string, T>? from, ref Dictionary<string, T>? into)
+    {
+        if (from == null) { into?.Clear(); return; }
+        into ??= new Dictionary<string, T>(from.Count);
+        into.Clear();
+        foreach (var (key, value) in from) into[key] = value;
+    }
+
     public Material Clone()
     {
         var copy = (Material)MemberwiseClone();

@@ -25,11 +25,23 @@ public sealed class PressFeedback : KorvoBehaviour
     private SkinnedMeshRenderer? _skin;
     private Material? _own, _bright;
 
+    // One brighter copy, made again from each pressed body's material: only the pressed skin ever holds it.
+    private Material? _brightCopy;
+
+    // The skin the squash animates, read by getters made once per activation rather than once per press.
+    private SkinnedMeshRenderer? _scaled;
+    private Func<Vector2>? _getScale;
+    private Action<Vector2>? _setScale;
+
     /// <summary>The body shown pressed, or null.</summary>
     public SoftbodyController? Pressed { get; private set; }
 
     protected override void OnActivate()
     {
+        // Made here, not kept from a template copy, so they are this component's own.
+        _brightCopy = new Material();
+        _getScale = () => _scaled!.DrawScale;
+        _setScale = s => _scaled!.DrawScale = s;
         var events = Korvo.SystemContainer.EventSystem;
         Listen(events.OnPointerDown, OnPointerDown);
         Listen(events.OnPointerUp, OnPointerUp);
@@ -52,10 +64,11 @@ public sealed class PressFeedback : KorvoBehaviour
         Pressed = body;
         _skin = skin;
         _own = skin.Material;
-        _bright = _own == null ? null : Brighter(_own);
+        _bright = _own == null ? null : Brighten(_own, _brightCopy!);
         if (_bright != null) skin.Material = _bright;
         Tweens.Kill(this);
-        Tweens.To(() => skin.DrawScale, s => skin.DrawScale = s, PRESSED_SCALE, PRESS_TIME).SetEase(Ease.OutQuad).SetId(this).SetUpdate(realTime: true);
+        _scaled = skin;
+        Tweens.To(_getScale!, _setScale!, PRESSED_SCALE, PRESS_TIME).SetEase(Ease.OutQuad).SetId(this).SetUpdate(realTime: true);
     }
 
     /// <summary>The playable body in play whose joint lies nearest <paramref name="point"/>, within reach.</summary>
@@ -81,9 +94,13 @@ public sealed class PressFeedback : KorvoBehaviour
     }
 
     /// <summary>The rim wider and lighter; a material without a rim gets one from its own colour.</summary>
-    public static Material Brighter(Material material)
+    public static Material Brighter(Material material) => Brighten(material, new Material());
+
+    /// <summary><paramref name="into"/> made the brighter look of <paramref name="material"/>, as <see cref="Brighter"/> gives.</summary>
+    public static Material Brighten(Material material, Material into)
     {
-        var bright = material.Clone();
+        var bright = into;
+        bright.CopyFrom(material);
         var edge = material.RimColor.A > 0 ? material.RimColor : material.Color.Scaled(0.68f);
         bright.RimColor = Color.Lerp(edge, Color.White, RIM_LIGHTEN) with { A = 1 };
         bright.RimWidth = MathF.Max(material.RimWidth * RIM_GROWTH, 6f);
@@ -99,6 +116,7 @@ public sealed class PressFeedback : KorvoBehaviour
         if (_bright != null && ReferenceEquals(skin.Material, _bright)) skin.Material = _own;
         _own = _bright = null;
         Tweens.Kill(this);
-        Tweens.To(() => skin.DrawScale, s => skin.DrawScale = s, Vector2.One, RELEASE_TIME).SetEase(Ease.OutBack).SetId(this).SetUpdate(realTime: true);
+        _scaled = skin;
+        Tweens.To(_getScale!, _setScale!, Vector2.One, RELEASE_TIME).SetEase(Ease.OutBack).SetId(this).SetUpdate(realTime: true);
     }
 }

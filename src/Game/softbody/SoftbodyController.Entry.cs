@@ -118,13 +118,10 @@ public sealed partial class SoftbodyController
     private IEnumerator EnterTheGameAreaCor()
     {
         yield return null;
-        protectorCollider = Scene.CreateObject("protectorCollider");
-        protectorCollider.Transform.Position = PROTECTOR_START;
-        var box = protectorCollider.AddComponent<BoxCollider2D>();
-        box.Size = Vector2.Zero;
+        var box = protectorCollider = EntryShields.Of(Scene).Take(PROTECTOR_START);
         for (int i = 0; i < PROTECTOR_STEPS; i++)
         {
-            protectorCollider.Transform.Position -= new Vector3(0f, PROTECTOR_DROP_PER_STEP, 0f);
+            box.Transform.Position -= new Vector3(0f, PROTECTOR_DROP_PER_STEP, 0f);
             box.Size = new Vector2(PROTECTOR_GROWTH_PER_STEP * i, PROTECTOR_GROWTH_PER_STEP * i);
             yield return Wait.PhysicsStep;
         }
@@ -150,13 +147,13 @@ public sealed partial class SoftbodyController
 
     private void MakeSolid()
     {
-        foreach (var circle in GameObject.GetComponentsInChildren<CircleCollider2D>(true)) circle.IsTrigger = false;
+        foreach (var circle in PartList<CircleCollider2D>.Of(GameObject)) circle.IsTrigger = false;
     }
 
     private void MakeLive(Vector2 push)
     {
         DrawInFront(false);
-        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody2D>(true))
+        foreach (var body in PartList<Rigidbody2D>.Of(GameObject))
         {
             body.IsKinematic = false;
             body.AddForce(push);
@@ -168,13 +165,13 @@ public sealed partial class SoftbodyController
         if (front == drawnInFront) return;
         drawnInFront = front;
         int change = front ? IN_FRONT_SORTING_ORDER : -IN_FRONT_SORTING_ORDER;
-        foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>(true)) renderer.SortingOrder += change;
+        foreach (var renderer in PartList<Renderer>.Of(GameObject)) renderer.SortingOrder += change;
     }
 
     private void DestroyProtector()
     {
         if (protectorCollider == null) return;
-        if (!protectorCollider.IsDestroyed) Scene.DestroyImmediate(protectorCollider);
+        EntryShields.Of(Scene).Give(protectorCollider);
         protectorCollider = null;
     }
 }

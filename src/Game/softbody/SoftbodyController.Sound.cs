@@ -33,7 +33,7 @@ public sealed partial class SoftbodyController
 
     private Rigidbody2D? CentralJointBody()
     {
-        foreach (var joint in GameObject.GetComponentsInChildren<SoftbodyJoint>())
+        foreach (var joint in PartList<SoftbodyJoint>.Of(GameObject, includeInactive: false))
             if (joint.IsCentralJoint && joint.rb != null) return joint.rb;
         return null;
     }

@@ -53,7 +53,7 @@ public sealed partial class SoftbodyController : KorvoBehaviour
     private bool drawnInFront;
 
     private EventSystem? _eventSystem;
-    private GameObject? protectorCollider;
+    private BoxCollider2D? protectorCollider;
 
     /// <summary>The body has started to enter; pointer events are ignored from then on.</summary>
     public bool IsClicked => isClicked;
@@ -65,8 +65,8 @@ public sealed partial class SoftbodyController : KorvoBehaviour
             isActive = true;
             return;
         }
-        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody2D>(true)) body.IsKinematic = true;
-        foreach (var circle in GameObject.GetComponentsInChildren<CircleCollider2D>(true)) circle.IsTrigger = true;
+        foreach (var body in PartList<Rigidbody2D>.Of(GameObject)) body.IsKinematic = true;
+        foreach (var circle in PartList<CircleCollider2D>.Of(GameObject)) circle.IsTrigger = true;
         _eventSystem = Korvo.SystemContainer.EventSystem;
         Listen(_eventSystem.OnPointerDown, OnPointerDown);
         Listen(_eventSystem.OnPointerClick, OnPointerClick);
