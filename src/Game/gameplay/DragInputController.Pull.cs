@@ -10,6 +10,7 @@ public partial class DragInputController
 {
     protected override void OnPhysicsStep()
     {
+        GuardRims();
         if (!pointerDown) return;
         GiveForceToJoints();
         prePos = Transform.Position;

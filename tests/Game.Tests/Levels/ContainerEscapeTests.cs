@@ -79,6 +79,55 @@ public class ContainerEscapeTests
         Assert.All(xs, x => Assert.InRange(x, box.OuterLeft, box.OuterRight));
     }
 
+    /// <summary>
+    /// Lifted over the middle of the box, then swung across it and past a wall in a few frames and let go at once:
+    /// the swung body, flying on, and any body it knocks, come down in the box, not over the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(8, -1, 1.5f, 4)]
+    [InlineData(8, 1, 1.5f, 6)]
+    [InlineData(16, 1, 2.5f, 3)]
+    [InlineData(24, -1, 2.5f, 8)]
+    public void ABodySwungFastAtAWallAndLetGoKeepsEveryBodyInTheContainer(int level, int side, float height, int frames)
+    {
+        using var game = new TestGame(level: level);
+        game.RunToPlay();
+        var body = BodyInPlay(game);
+        var check = new PlayHealthCheck(game.Scene);
+        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
+        Assert.Empty(check.Inspect(controller));
+        var box = Assert.Single(check.Containers);
+        var joint = body.GameObject.GetComponentsInChildren<SoftbodyJoint>().First(j => j.IsCentralJoint);
+        var camera = Camera.FindMain(game.Scene)!;
+        Vector2 Screen(Vector3 world) { var s = camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }
+
+        var start = joint.Transform.Position with { Z = 0 };
+        var lifted = new Vector3((box.OuterLeft + box.OuterRight) / 2 - side, box.Top + height, 0);
+        var beyond = lifted with { X = side < 0 ? box.OuterLeft - 6 : box.OuterRight + 6 };
+        game.Scene.Pointer.Down(Screen(start));
+        game.Host.RunGameSeconds(0.3);
+        for (int f = 1; f <= 45; f++)
+        {
+            game.Scene.Pointer.MoveTo(Screen(Vector3.Lerp(start, lifted, f / 45f)));
+            game.Host.Step();
+        }
+        game.Host.RunGameSeconds(1);
+        for (int f = 1; f <= frames; f++)
+        {
+            game.Scene.Pointer.MoveTo(Screen(Vector3.Lerp(lifted, beyond, f / (float)frames)));
+            game.Host.Step();
+        }
+        game.Scene.Pointer.Up(game.Scene.Pointer.Position);
+
+        for (int i = 0; i < 8; i++)
+        {
+            game.Host.RunGameSeconds(0.5);
+            Assert.Empty(check.Inspect(controller));
+        }
+        foreach (var other in game.Scene.FindAll<SoftbodyController>().Where(b => b.isActive))
+            Assert.All(other.GameObject.GetComponentsInChildren<SoftbodyJoint>(), j => Assert.InRange(j.Transform.Position.X, box.OuterLeft, box.OuterRight));
+    }
+
     /// <summary>Below the walls' top the walls hold a body themselves: pulled towards a point beside the box, it presses against the wall.</summary>
     [Fact]
     public void LowerDownABodyPulledTowardsAPointBesideTheBoxPressesAgainstTheWall()

@@ -1,0 +1,61 @@
+using KorvoGames.Softbody;
+
+namespace KorvoGames.Gameplay;
+
+/// <summary>
+/// Keeps what the hand sets moving from going out over a side wall's top: the body just let go, and the bodies the
+/// dragged one knocks or lifts. A body let go while moving fast sideways hits the wall with its lower part while
+/// the part above the top flies on and carries it over; a body swung through the box throws the others. So while
+/// a body is held and for <see cref="RIM_GUARD_SECONDS"/> after it is let go, a joint of any other body in play
+/// that is over a wall's top (above the top, from a joint's radius in from the inner face to a radius out from
+/// the outer face) loses the speed that carries it outwards. Nothing else about it changes, so a body that never
+/// comes near a wall's top moves exactly as before; the held body itself is kept in by the pull's range.
+/// </summary>
+public partial class DragInputController
+{
+    /// <summary>Game seconds after a let-go that the bodies stay looked after: long enough for a flung body to come down.</summary>
+    public const float RIM_GUARD_SECONDS = 1.5f;
+
+    private ContainerInside? letGoContainer;
+    private float letGoAt = float.NegativeInfinity;
+    private readonly List<SoftbodyController> guardedBodies = new();
+    private readonly List<SoftbodyJoint> guardedJoints = new();
+
+    /// <summary>Notes the container of the body being let go now and when.</summary>
+    private void RememberLetGo()
+    {
+        letGoContainer = selectedContainer;
+        letGoAt = Time.Time;
+    }
+
+    /// <summary>At every physics step while a body is held or was let go less than <see cref="RIM_GUARD_SECONDS"/> ago.</summary>
+    private void GuardRims()
+    {
+        var container = pointerDown && selectedSoftbody != null ? selectedContainer
+            : Time.Time - letGoAt <= RIM_GUARD_SECONDS ? letGoContainer : null;
+        if (container is not { IsDestroyed: false, leftWall: { IsDestroyed: false } l, rightWall: { IsDestroyed: false } r } || container.Bounds is not { } inside) return;
+        var rims = (inside.Left, inside.Right, l.WorldBounds.Min.X, r.WorldBounds.Max.X, inside.Top);
+        Scene.FindAll(guardedBodies);
+        foreach (var body in guardedBodies)
+        {
+            if (body.IsDestroyed || !body.isActive || body.isWall || (pointerDown && body == selectedSoftbody)) continue;
+            guardedJoints.Clear();
+            body.GameObject.GetComponentsInChildren(false, guardedJoints);
+            foreach (var joint in guardedJoints) GuardRim(joint, rims);
+        }
+        guardedBodies.Clear();
+        guardedJoints.Clear();
+    }
+
+    private static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims)
+    {
+        if (joint.IsDestroyed || joint.rb is not { IsDestroyed: false } rb) return;
+        var p = joint.Transform.Position;
+        if (p.Y <= rims.Top) return; // lower down the wall itself stops it
+        float radius = RadiusOf(joint);
+        var v = rb.Velocity;
+        bool outRight = v.X > 0 && p.X > rims.Right - radius && p.X < rims.OuterRight + radius;
+        bool outLeft = v.X < 0 && p.X < rims.Left + radius && p.X > rims.OuterLeft - radius;
+        if (outRight || outLeft) rb.Velocity = v with { X = 0 };
+    }
+}
