@@ -9,22 +9,25 @@ public partial class DragInputController
     private readonly List<SoftbodyJoint> selectedBodyJoints = new();
 
     /// <summary>
-    /// Where the pull may aim in x now, or null when anywhere. Above the walls a pointer beyond a side wall would
+    /// Where the pull may aim now, or null when anywhere. Above the walls a pointer beyond a side wall would
     /// carry the body over it and out of the box, so while the pointer or the whole body is higher than the walls'
     /// top, or part of the body is past a wall's inner face (lying over its top), the pull stays over the inside:
     /// the pulled joints a joint's radius in from the inner faces, and the body's middle, which trails them, inside
-    /// too. The body then goes along the wall's side, never over it. Lower down, with the body inside, the walls
-    /// themselves hold it, and the pull is left as it is.
+    /// too. The body then goes along the wall's side, never over it. A body lying over a wall's top while the
+    /// pointer is beside the box is also not aimed lower than where its bottom clears the top (<c>Lowest</c>):
+    /// pressed down onto the top, it slid off outside. Lower down, with the body inside, the walls themselves hold it, and the
+    /// pull is left as it is.
     /// </summary>
-    private (float Left, float Right)? PullRange()
+    private (float Left, float Right, float Lowest)? PullRange()
     {
         if (selectedContainer is not { IsDestroyed: false } container || container.Bounds is not { } inside) return null;
-        float pulledX = 0, radius = 0;
+        float pulledX = 0, pulledY = 0, radius = 0;
         int pulled = 0;
         foreach (var joint in triggeredSoftBodyJoints)
         {
             if (joint.IsDestroyed) continue;
             pulledX += joint.Transform.Position.X;
+            pulledY += joint.Transform.Position.Y;
             radius = MathF.Max(radius, RadiusOf(joint));
             pulled++;
         }
@@ -34,7 +37,11 @@ public partial class DragInputController
         float trail = middle - pulledX / pulled;
         float left = inside.Left + radius + MathF.Max(0, -trail), right = inside.Right - radius - MathF.Max(0, trail);
         if (left > right) left = right = (inside.Left + inside.Right) / 2;
-        return (left, right);
+        // The pulled joints keep their height over the body's bottom as they follow the pointer.
+        float x = Transform.Position.X;
+        bool beside = x < inside.Left || x > inside.Right;
+        float lowest = past && beside ? inside.Top + pulledY / pulled - bottom : float.NegativeInfinity;
+        return (left, right, lowest);
     }
 
     /// <summary>Gathers the dragged body's joints once, at the grab.</summary>

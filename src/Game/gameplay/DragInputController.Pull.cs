@@ -34,8 +34,8 @@ public partial class DragInputController
         float m = Vector3.Distance(position, prePos);
         if (PullRange() is { } range)
         {
-            target = position with { X = Math.Clamp(position.X, range.Left, range.Right) };
-            m = Vector3.Distance(target, prePos with { X = Math.Clamp(prePos.X, range.Left, range.Right) });
+            target = position with { X = Math.Clamp(position.X, range.Left, range.Right), Y = MathF.Max(position.Y, range.Lowest) };
+            m = Vector3.Distance(target, prePos with { X = Math.Clamp(prePos.X, range.Left, range.Right), Y = MathF.Max(prePos.Y, range.Lowest) });
         }
         foreach (var joint in triggeredSoftBodyJoints)
         {
