@@ -92,10 +92,10 @@ internal sealed class AutoplayBoard
         return true;
     }
 
-    /// <summary>Bodies waiting in any row, in slot order.</summary>
-    public List<SoftbodyController> Queued()
+    /// <summary>Bodies waiting in any row, in slot order, read into <paramref name="list"/>.</summary>
+    public List<SoftbodyController> Queued(List<SoftbodyController> list)
     {
-        var list = new List<SoftbodyController>();
+        list.Clear();
         foreach (var row in Rows())
             foreach (var body in row.softbodies)
                 if (!body.IsDestroyed && !body.IsClicked) list.Add(body);
@@ -128,29 +128,41 @@ internal sealed class AutoplayBoard
     public bool AnyEntering() => Bodies().Any(b => !b.IsDestroyed && !b.isWall && b.IsClicked && !b.isActive);
 
     /// <summary>Playable bodies in play that have a place of the solution, lowest place first.</summary>
-    public List<(SoftbodyController Body, Slot Slot)> InPlay()
+    public List<(SoftbodyController Body, Slot Slot)> InPlay() => InPlay(new List<(SoftbodyController, Slot)>());
+
+    /// <summary>As <see cref="InPlay()"/>, read into <paramref name="list"/>.</summary>
+    public List<(SoftbodyController Body, Slot Slot)> InPlay(List<(SoftbodyController Body, Slot Slot)> list)
     {
-        var list = new List<(SoftbodyController, Slot)>();
+        list.Clear();
         foreach (var body in Bodies())
         {
             if (body.isWall || !body.isActive || body.IsDestroyed) continue;
             if (SlotOf(body) is { } slot) list.Add((body, slot));
         }
-        list.Sort((a, b) => _slots.IndexOf(a.Item2).CompareTo(_slots.IndexOf(b.Item2)));
+        list.Sort(_byPlace ??= (a, b) => _slots.IndexOf(a.Item2).CompareTo(_slots.IndexOf(b.Item2)));
         return list;
     }
+
+    private Comparison<(SoftbodyController, Slot)>? _byPlace;
 
     /// <summary>The place of <paramref name="body"/>: the one given before, or the lowest free place of its kind.</summary>
     public Slot? SlotOf(SoftbodyController body)
     {
         if (_assigned.TryGetValue(body, out var slot)) return slot;
-        slot = _slots.FirstOrDefault(s => s.Type == body.softbodyType && !_assigned.ContainsValue(s));
+        slot = FirstFree(body.softbodyType);
         if (slot != null) _assigned[body] = slot;
         return slot;
     }
 
     /// <summary>The lowest place no body has been given yet.</summary>
-    public Slot? LowestFreeSlot() => _slots.FirstOrDefault(s => !_assigned.ContainsValue(s));
+    public Slot? LowestFreeSlot() => FirstFree(null);
+
+    private Slot? FirstFree(SoftbodyType? type)
+    {
+        foreach (var s in _slots)
+            if ((type == null || s.Type == type) && !_assigned.ContainsValue(s)) return s;
+        return null;
+    }
 
     /// <summary>Gives <paramref name="slot"/> to <paramref name="body"/>, ahead of its own kind's order.</summary>
     public void Assign(SoftbodyController body, Slot slot) => _assigned[body] = slot;

@@ -30,15 +30,14 @@ public sealed partial class AutoplayPlayer
     private IEnumerator SendNextCor(List<SoftbodyController> queued)
     {
         var slot = Board.LowestFreeSlot();
-        var wanted = queued.Where(b => slot == null || b.softbodyType == slot.Type).ToList();
-        var body = wanted.FirstOrDefault(IsInSight) ?? queued.FirstOrDefault(IsInSight);
+        var body = FirstInSight(queued, slot) ?? FirstInSight(queued, null);
         if (body == null)
         {
-            Phase = "waiting for the row";
-            yield return Wait.Seconds(0.5f);
+            phase = "waiting for the row";
+            yield return ForTheRow;
             yield break;
         }
-        Phase = $"sending {body.softbodyType}";
+        phase = new("sending", body.softbodyType);
         var start = PickPoint(body)!.Value;
         Hand.Down(start);
         for (int i = 1; i <= SEND_FRAMES; i++)
@@ -53,7 +52,7 @@ public sealed partial class AutoplayPlayer
         if (body.IsDestroyed || !body.IsClicked)
         {
             // Refused (too soon after the last one): the row is back in order; try again after the pause.
-            yield return Wait.Seconds(SelectionManager.HAND_OVER_PAUSE);
+            yield return AfterRefusal;
             yield break;
         }
         if (slot != null && slot.Type == body.softbodyType) Board.Assign(body, slot);
@@ -67,13 +66,13 @@ public sealed partial class AutoplayPlayer
     /// </summary>
     private IEnumerator DragCor(SoftbodyController body, Vector2 target, AutoplayBoard.Slot? slot = null)
     {
-        Phase = $"dragging {body.softbodyType}";
+        phase = new("dragging", body.softbodyType);
         attempts[body] = attempts.GetValueOrDefault(body) + 1;
         touched[body] = Now;
         // A body that must turn is lifted by the joint that is highest in its place's pose, so it hangs that way up.
         bool turn = slot is { Turned: true } && MathF.Abs(AutoplayTurn.Degrees(body, slot)) > AutoplayTurn.TURN_DEGREES;
         var grab = (turn ? AutoplayTurn.HangingJoint(body, slot!) : null) ?? GrabJoint(body);
-        if (turn) Phase = $"turning {body.softbodyType}";
+        if (turn) phase = new("turning", body.softbodyType);
         if (grab == null) yield break;
         Hand.Down(Hand.Aim(AutoplayHand.Flat(grab.Transform.Position)));
         var drag = Scene.FindFirst<DragInputController>();
@@ -91,7 +90,10 @@ public sealed partial class AutoplayPlayer
         float cruise = MathF.Max(centre.Y, target.Y + (MathF.Abs(target.X - centre.X) > 0.6f ? Lift : 0));
         // A body to turn is first lifted well up by its joint, so it swings below it into its new pose.
         if (turn) cruise = MathF.Max(centre.Y, target.Y) + TURN_LIFT;
-        Vector2[] path = [new(centre.X, cruise), new(target.X, cruise), target];
+        var path = dragPath;
+        path[0] = new(centre.X, cruise);
+        path[1] = new(target.X, cruise);
+        path[2] = target;
         var carrot = centre;
         var integral = Vector2.Zero;
         float deadline = Now + DRAG_TIMEOUT, calmSince = float.NaN, holdSince = float.NaN;
@@ -123,7 +125,7 @@ public sealed partial class AutoplayPlayer
         }
         Hand.Up();
         touched[body] = Now;
-        yield return Wait.Seconds(0.4f);
+        yield return AfterDrag;
     }
 
     /// <summary>The first level-end button in sight, in the order named, or null.</summary>
@@ -170,12 +172,34 @@ public sealed partial class AutoplayPlayer
 
     private bool IsInSight(SoftbodyController body) => PickPoint(body) != null;
 
+    /// <summary>The first body of the row, of the slot's kind when there is a slot, that a press would strike.</summary>
+    private SoftbodyController? FirstInSight(List<SoftbodyController> queued, AutoplayBoard.Slot? slot)
+    {
+        foreach (var body in queued)
+            if ((slot == null || body.softbodyType == slot.Type) && IsInSight(body)) return body;
+        return null;
+    }
+
+    // The drag's three legs (up, across, down); one drag runs at a time.
+    private readonly Vector2[] dragPath = new Vector2[3];
+
     private static SoftbodyJoint? GrabJoint(SoftbodyController body)
     {
         var joints = AutoplayBoard.Joints(body);
         var centre = AutoplayBoard.Centre(body);
-        var pool = joints.Where(j => j.IsCentralJoint).ToList();
-        if (pool.Count == 0) pool = joints;
-        return pool.OrderBy(j => Vector2.Distance(AutoplayHand.Flat(j.Transform.Position), centre)).FirstOrDefault();
+        bool anyCentral = false;
+        foreach (var j in joints) anyCentral |= j.IsCentralJoint;
+        // The nearest, the first of equals, of the central joints (of all without any).
+        SoftbodyJoint? best = null;
+        float nearest = 0;
+        foreach (var j in joints)
+        {
+            if (anyCentral && !j.IsCentralJoint) continue;
+            float d = Vector2.Distance(AutoplayHand.Flat(j.Transform.Position), centre);
+            if (best != null && !(d < nearest)) continue;
+            best = j;
+            nearest = d;
+        }
+        return best;
     }
 }

@@ -41,15 +41,15 @@ public sealed partial class AutoplayPlayer
                 yield break;
             }
         }
-        if (Board.AnyEntering()) { Phase = "waiting for a body to enter"; yield break; }
-        if (Board.Queued().FirstOrDefault(IsInSight) is { } next)
+        if (Board.AnyEntering()) { phase = "waiting for a body to enter"; yield break; }
+        if (FirstInSight(Board.Queued(queuedNow), null) is { } next)
         {
             yield return TapInCor(next);
             lastActionTime = Now;
             yield break;
         }
-        Phase = "waiting for the win";
-        yield return Wait.Seconds(0.25f);
+        phase = "waiting for the win";
+        yield return WaitForContinue;
     }
 
     /// <summary>Where the body's joints' centre goes on the lowest spot of the greedy player's tie-break.</summary>
@@ -64,12 +64,12 @@ public sealed partial class AutoplayPlayer
     /// <summary>Taps the body in the row and waits until it is on its way (or the row refused it).</summary>
     private IEnumerator TapInCor(SoftbodyController body)
     {
-        Phase = $"tapping {body.softbodyType} in";
+        phase = new("tapping", body.softbodyType, Tail: " in");
         Hand.Down(PickPoint(body)!.Value);
         yield return null;
         Hand.Up();
         float until = Now + 0.6f;
         while (!body.IsDestroyed && !body.IsClicked && Now < until) yield return null;
-        if (body.IsDestroyed || !body.IsClicked) yield return Wait.Seconds(SelectionManager.HAND_OVER_PAUSE);
+        if (body.IsDestroyed || !body.IsClicked) yield return AfterRefusal;
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class AutoplayPlayer
             var e = AutoplayBoard.Extent(top);
             bool above = e.Bottom > lowCentre.Y - 0.2f && e.Left < lowExtent.Right && e.Right > lowExtent.Left;
             if (!above || top.IsDestroyed) continue;
-            Phase = $"lifting {top.softbodyType} off {low.softbodyType}";
+            phase = new("lifting", top.softbodyType, Under: low.softbodyType);
             yield return DragCor(top, park);
         }
         if (!low.IsDestroyed && !wonThisLevel) yield return DragCor(low, slot.Target, slot);
@@ -50,9 +50,9 @@ public sealed partial class AutoplayPlayer
             rounds = 0;
             yield break;
         }
-        Phase = "restarting the level";
+        phase = "restarting the level";
         restarts++;
         yield return TapCor(button);
-        yield return Wait.Seconds(1f);
+        yield return AfterRestart;
     }
 }

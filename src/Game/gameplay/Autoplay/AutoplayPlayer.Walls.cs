@@ -42,7 +42,7 @@ public sealed partial class AutoplayPlayer
     /// <summary>Taps the wall, as a person would, and waits for it to break.</summary>
     private IEnumerator BreakWallCor(BreakableWall wall)
     {
-        Phase = "breaking a wall";
+        phase = "breaking a wall";
         wallTaps[wall] = wallTaps.GetValueOrDefault(wall) + 1;
         var at = WallTapPoint(wall)!.Value;
         Hand.Down(at);

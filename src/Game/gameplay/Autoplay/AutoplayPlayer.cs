@@ -41,11 +41,17 @@ public sealed partial class AutoplayPlayer : Component
     private AutoplayHand? _hand;
     private EventSystem? _eventSystem;
     // Kept, not made per wait: the player waits like this every quarter second on a won level.
-    private static readonly WaitSeconds WaitForContinue = Wait.Seconds(0.25f), AfterContinue = Wait.Seconds(0.6f);
+    private static readonly WaitSeconds WaitForContinue = Wait.Seconds(0.25f), AfterContinue = Wait.Seconds(0.6f),
+        AfterPopUp = Wait.Seconds(0.3f), ForTheRow = Wait.Seconds(0.5f), AfterRefusal = Wait.Seconds(SelectionManager.HAND_OVER_PAUSE),
+        AfterDrag = Wait.Seconds(0.4f), AfterRestart = Wait.Seconds(1f);
 
     private readonly List<Button> buttons = new();
-    private readonly Dictionary<SoftbodyController, int> attempts = new();
-    private readonly Dictionary<SoftbodyController, float> touched = new();
+    // Room for a level's bodies from the start, so that a body's first move does not grow them.
+    private readonly Dictionary<SoftbodyController, int> attempts = new(BODY_CAPACITY);
+    private readonly Dictionary<SoftbodyController, float> touched = new(BODY_CAPACITY);
+    private readonly List<SoftbodyController> queuedNow = new(BODY_CAPACITY);
+    private readonly List<(SoftbodyController Body, AutoplayBoard.Slot Slot)> inPlayNow = new(BODY_CAPACITY);
+    private const int BODY_CAPACITY = 64;
     private bool wonThisLevel;
     private int rounds, restarts, levelId = int.MinValue;
     private float lastActionTime;
@@ -54,7 +60,9 @@ public sealed partial class AutoplayPlayer : Component
     private AutoplayHand Hand => _hand ??= new AutoplayHand(Scene);
 
     /// <summary>What the player is doing now, in a few words.</summary>
-    public string Phase { get; private set; } = "waiting for a level";
+    public string Phase => phase.ToString();
+
+    private AutoplayPhase phase = "waiting for a level";
 
     /// <summary>Levels won while the player ran.</summary>
     public int LevelsWon { get; private set; }
@@ -96,16 +104,16 @@ public sealed partial class AutoplayPlayer : Component
             yield return null;
             if (PopUpButton() is { } popUp)
             {
-                Phase = $"tapping {popUp.Name}";
+                phase = new("tapping", Name: popUp.Name);
                 yield return TapCor(popUp);
-                yield return Wait.Seconds(0.3f);
+                yield return AfterPopUp;
                 continue;
             }
             if (Board.Refresh(Korvo.SystemContainer.LevelSystem.CurrentLevelController)) NewLevel();
-            if (Board.Level == null) { Phase = "waiting for a level"; continue; }
+            if (Board.Level == null) { phase = "waiting for a level"; continue; }
             if (wonThisLevel || Board.Checker is { levelWon: true })
             {
-                Phase = "won";
+                phase = "won";
                 if (ContinueButton() is { } button) yield return ContinueCor(button);
                 else yield return WaitForContinue;
                 continue;
@@ -115,7 +123,7 @@ public sealed partial class AutoplayPlayer : Component
                 yield return NaiveStepCor();
                 continue;
             }
-            if (Board.AnyEntering()) { Phase = "waiting for a body to enter"; continue; }
+            if (Board.AnyEntering()) { phase = "waiting for a body to enter"; continue; }
             if (WallToBreak() is { } wall)
             {
                 yield return BreakWallCor(wall);
@@ -128,14 +136,14 @@ public sealed partial class AutoplayPlayer : Component
                 lastActionTime = Now;
                 continue;
             }
-            var queued = Board.Queued();
+            var queued = Board.Queued(queuedNow);
             if (queued.Count > 0)
             {
                 yield return SendNextCor(queued);
                 lastActionTime = Now;
                 continue;
             }
-            Phase = "waiting for the win";
+            phase = "waiting for the win";
             if (Now - lastActionTime > STUCK_AFTER)
             {
                 yield return UnstickCor();
@@ -170,7 +178,7 @@ public sealed partial class AutoplayPlayer : Component
     /// <summary>The lowest-placed body in play that rests off its place and still has tries left.</summary>
     private (SoftbodyController Body, AutoplayBoard.Slot Slot)? NextToMove()
     {
-        foreach (var (body, slot) in Board.InPlay())
+        foreach (var (body, slot) in Board.InPlay(inPlayNow))
         {
             if (attempts.GetValueOrDefault(body) >= MAX_ATTEMPTS) continue;
             if (touched.TryGetValue(body, out var at) && Now - at < 0.8f) continue;

@@ -42,9 +42,22 @@ internal static class AutoplayTurn
         foreach (float period in (ReadOnlySpan<float>)[90f, 180f])
         {
             var turn = Matrix3x2.CreateRotation(period * (MathF.PI / 180f), centre);
-            if (points.All(p => points.Any(q => Vector2.DistanceSquared(Vector2.Transform(p, turn), q) < 0.01f))) return period;
+            if (FallsOnItself(points, turn)) return period;
         }
         return 360f;
+    }
+
+    private static bool FallsOnItself(List<Vector2> points, Matrix3x2 turn)
+    {
+        foreach (var p in points)
+        {
+            var moved = Vector2.Transform(p, turn);
+            bool met = false;
+            foreach (var q in points)
+                if (Vector2.DistanceSquared(moved, q) < 0.01f) { met = true; break; }
+            if (!met) return false;
+        }
+        return true;
     }
 
     /// <summary>The joint to lift the body by for the slot's pose: the highest there, the most central of equals.</summary>
@@ -53,7 +66,8 @@ internal static class AutoplayTurn
         var joints = AutoplayBoard.Joints(body);
         var (_, wanted) = Pairs(body, slot);
         if (wanted.Count != joints.Count || joints.Count == 0) return null;
-        float top = wanted.Max(static p => p.Y);
+        float top = float.NegativeInfinity;
+        foreach (var p in wanted) top = MathF.Max(top, p.Y);
         float middle = Mean(wanted).X;
         int best = -1;
         for (int i = 0; i < wanted.Count; i++)
@@ -61,15 +75,23 @@ internal static class AutoplayTurn
         return best >= 0 ? joints[best] : null;
     }
 
-    /// <summary>Each joint where it is now, and where the slot's pose puts it, in the same order.</summary>
+    // Filled again at every call: the player asks several times a frame and keeps none of them.
+    [ThreadStatic] private static List<Vector2>? t_now, t_wanted;
+    [ThreadStatic] private static List<SoftbodyJoint>? t_local;
+
+    /// <summary>Each joint where it is now, and where the slot's pose puts it, in the same order; good until the next call.</summary>
     private static (List<Vector2> Now, List<Vector2> Wanted) Pairs(SoftbodyController body, AutoplayBoard.Slot slot)
     {
-        var now = new List<Vector2>();
-        var wanted = new List<Vector2>();
+        var now = t_now ??= new List<Vector2>(64);
+        var wanted = t_wanted ??= new List<Vector2>(64);
+        now.Clear();
+        wanted.Clear();
         if (slot.Pose is not { GameObject.IsDestroyed: false } pose) return (now, wanted);
         var joints = AutoplayBoard.Joints(body);
         var template = SoftbodyTemplates.ShippedSet.Get(body.softbodyType);
-        var local = template.GameObject.GetComponentsInChildren<SoftbodyJoint>(true);
+        var local = t_local ??= new List<SoftbodyJoint>(64);
+        local.Clear();
+        template.GameObject.GetComponentsInChildren(true, local);
         if (local.Count != joints.Count) return (now, wanted);
         for (int i = 0; i < joints.Count; i++)
         {
