@@ -8,7 +8,7 @@ namespace KorvoGames.Gameplay.Autoplay;
 /// <summary>
 /// Looks over the play world for states no input may ever bring about: a soft body's joint or root at a position
 /// or speed that is not a finite number, and a joint of a body in play that has gone out of its level's container
-/// (through a side wall below its top, or through the floor). A body in the player's hand is where the finger
+/// (down past a side wall's outer face, or through the floor). A body in the player's hand is where the finger
 /// holds it, so it is looked at for that once let go, and given <see cref="LET_GO_SECONDS"/> to come down first.
 /// Reads the scene only.
 /// </summary>
@@ -20,8 +20,13 @@ public sealed class PlayHealthCheck
     /// <summary>The inside of one container and its walls' outer faces, in world units.</summary>
     public readonly record struct Box(float OuterLeft, float OuterRight, float Bottom, float Top)
     {
-        /// <summary>The point has passed through a wall: below the walls' top and beyond their outer faces, or under the floor.</summary>
-        public bool Escaped(Vector3 p) => p.Y < Bottom || (p.Y < Top && (p.X < OuterLeft || p.X > OuterRight));
+        /// <summary>
+        /// A joint of <paramref name="radius"/> centred at <paramref name="p"/> is out: under the floor, or beyond a
+        /// wall's outer face and more than its radius below the walls' top, so it has come down outside. One beyond
+        /// the outer face but higher lies on the wall's outer corner, as a body draped over the rim does.
+        /// </summary>
+        public bool Escaped(Vector3 p, float radius) =>
+            p.Y < Bottom || (p.Y < Top - radius && (p.X < OuterLeft || p.X > OuterRight));
     }
 
     /// <summary>Game seconds a body let go may take to come down into its box before it counts as out.</summary>
@@ -32,16 +37,18 @@ public sealed class PlayHealthCheck
     private float _letGoAt;
     private LevelController? _level;
     private readonly List<Box> _containers = new();
+    private readonly List<(BoxCollider2D Left, BoxCollider2D Right, BoxCollider2D Floor)> _walls = new();
 
     public PlayHealthCheck(Scene scene) => _scene = scene;
 
-    /// <summary>The containers of the level last inspected; empty when it has none the check knows.</summary>
+    /// <summary>The containers of the level last inspected, where they stood then; empty when it has none the check knows.</summary>
     public IReadOnlyList<Box> Containers => _containers;
 
     /// <summary>The faults now, each in a short sentence naming the body and where it is; empty when all is well.</summary>
     public List<string> Inspect(LevelController? level)
     {
         if (level != _level) ReadContainers(level);
+        MeasureContainers();
         FollowHand();
         var faults = new List<string>();
         foreach (var body in _scene.FindAll<SoftbodyController>())
@@ -56,7 +63,7 @@ public sealed class PlayHealthCheck
                 var p = joint.Transform.Position;
                 if (!Finite(p)) faults.Add($"a joint of {body.softbodyType} at {p}");
                 else if (joint.rb is { IsDestroyed: false } rb && !Finite(rb.Velocity)) faults.Add($"a joint of {body.softbodyType} moving at {rb.Velocity}");
-                else if (inPlay && _containers.TrueForAll(c => c.Escaped(p)))
+                else if (inPlay && OutOfEvery(p, joint.circleCollider is { IsDestroyed: false } circle ? circle.WorldRadius : 0))
                     faults.Add($"a joint of {body.softbodyType} outside the container at ({p.X:F2}, {p.Y:F2})");
             }
         }
@@ -79,27 +86,47 @@ public sealed class PlayHealthCheck
     private bool InHand(SoftbodyController body) =>
         body == _held || (body == _letGo && _scene.Time.Time - _letGoAt < LET_GO_SECONDS);
 
+    private bool OutOfEvery(Vector3 p, float radius)
+    {
+        foreach (var box in _containers)
+            if (!box.Escaped(p, radius)) return false;
+        return true;
+    }
+
+    /// <summary>Finds the level's containers' walls once per level.</summary>
     private void ReadContainers(LevelController? level)
     {
         _level = level;
-        _containers.Clear();
+        _walls.Clear();
         if (level == null || level.IsDestroyed) return;
         AddContainers(level.Transform);
     }
 
     private void AddContainers(Transform t)
     {
-        if (t.GameObject.Name == CONTAINER && Bounds(t, WALL_LEFT) is { } l && Bounds(t, WALL_RIGHT) is { } r && Bounds(t, FLOOR) is { } f)
-            _containers.Add(new Box(l.Min.X, r.Max.X, f.Min.Y, MathF.Min(l.Max.Y, r.Max.Y)));
+        if (t.GameObject.Name == CONTAINER && Wall(t, WALL_LEFT) is { } l && Wall(t, WALL_RIGHT) is { } r && Wall(t, FLOOR) is { } f)
+            _walls.Add((l, r, f));
         foreach (var child in t.Children) AddContainers(child);
     }
 
-    /// <summary>The world box of the child named <paramref name="name"/>'s 2D collider.</summary>
-    private static (Vector2 Min, Vector2 Max)? Bounds(Transform container, string name)
+    /// <summary>Where the containers stand now: a stage of the fever modes moves down onto the press of the one before.</summary>
+    private void MeasureContainers()
+    {
+        _containers.Clear();
+        foreach (var (left, right, floor) in _walls)
+        {
+            if (left.IsDestroyed || right.IsDestroyed || floor.IsDestroyed) continue;
+            var (l, r, f) = (left.WorldBounds, right.WorldBounds, floor.WorldBounds);
+            _containers.Add(new Box(l.Min.X, r.Max.X, f.Min.Y, MathF.Min(l.Max.Y, r.Max.Y)));
+        }
+    }
+
+    /// <summary>The 2D collider of the child named <paramref name="name"/>.</summary>
+    private static BoxCollider2D? Wall(Transform container, string name)
     {
         foreach (var child in container.GameObject.GetComponentsInChildren<BoxCollider2D>(true))
         {
-            if (child.GameObject.Name == name) return child.WorldBounds;
+            if (child.GameObject.Name == name) return child;
         }
         return null;
     }

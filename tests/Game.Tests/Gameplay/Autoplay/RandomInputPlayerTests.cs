@@ -1,4 +1,5 @@
 using System.Numerics;
+using KorvoGames.Gameplay;
 using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Levels;
 using KorvoGames.Levels.Building;
@@ -63,6 +64,7 @@ public class RandomInputPlayerTests
         { "in the right wall", false },
         { "above the container, beyond the walls", false },
         { "beyond the right wall", true },
+        { "beyond the right wall, just under its top", false },
         { "beyond the left wall", true },
         { "under the floor", true },
         { "NaN", true },
@@ -89,7 +91,9 @@ public class RandomInputPlayerTests
             "inside" => new Vector3(midX, midY, 0),
             "in the right wall" => new Vector3(box.OuterRight - 0.05f, midY, 0),
             "above the container, beyond the walls" => new Vector3(box.OuterRight + 1, box.Top + 0.5f, 0),
-            "beyond the right wall" => new Vector3(box.OuterRight + 0.1f, box.Top - 0.1f, 0),
+            "beyond the right wall" => new Vector3(box.OuterRight + 0.1f, box.Top - 0.3f, 0),
+            // Lying on the wall's outer corner, as the end of a body draped over the rim does.
+            "beyond the right wall, just under its top" => new Vector3(box.OuterRight + 0.5f, box.Top - 0.05f, 0),
             "beyond the left wall" => new Vector3(box.OuterLeft - 0.1f, midY, 0),
             "under the floor" => new Vector3(midX, box.Bottom - 0.1f, 0),
             "NaN" => new Vector3(float.NaN, midY, 0),
@@ -99,6 +103,49 @@ public class RandomInputPlayerTests
         var faults = check.Inspect(level);
         if (fault) Assert.Single(faults);
         else Assert.Empty(faults);
+    }
+
+    /// <summary>
+    /// A joint (radius 0.15) at a point relative to a box with outer faces at ±3, floor bottom at 1 and walls' top
+    /// at 10: out once under the floor, or beyond an outer face and more than its radius below the top.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 5, false)]
+    [InlineData(0, 0.9, true)]         // under the floor
+    [InlineData(3.5, 5, true)]         // down beside the right wall
+    [InlineData(-3.01, 9.5, true)]     // just past the left wall, well under its top
+    [InlineData(4.2, 9.99, false)]     // across the right rim, its end a hair under the top
+    [InlineData(-4.2, 9.86, false)]    // the same on the left, a little under a radius down
+    [InlineData(4.2, 9.84, true)]      // a little more than a radius down: it has come down outside
+    [InlineData(2.9, 9.5, false)]      // in the wall
+    [InlineData(6, 12, false)]         // above the walls and beyond them: in the air, not yet out
+    public void AJointIsOutOfABoxOnceUnderItsFloorOrDownBesideAWall(float x, float y, bool escaped)
+    {
+        var box = new PlayHealthCheck.Box(-3, 3, 1, 10);
+        Assert.Equal(escaped, box.Escaped(new Vector3(x, y, 0), 0.15f));
+    }
+
+    /// <summary>A container that moves (a stage comes down onto the press below it) is measured where it stands now.</summary>
+    [Fact]
+    public void TheCheckFollowsAContainerThatMoved()
+    {
+        using var dir = new TempDataDirectory();
+        var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir.Path, Level = 5 });
+        Assert.True(game.Host.RunUntil(() => game.LoadedLevel == 5 && game.Scene.FindAll<SoftbodyController>().Any(b => b.isActive), 10));
+        var level = game.Systems.LevelSystem.CurrentLevelController!;
+        var check = new PlayHealthCheck(game.Scene);
+        Assert.Empty(check.Inspect(level));
+        var before = Assert.Single(check.Containers);
+
+        var container = level.GetComponentInChildren<ContainerInside>()!.Transform;
+        Assert.Equal(PlayHealthCheck.CONTAINER, container.GameObject.Name);
+        float shift = before.OuterRight - before.OuterLeft - 1;
+        container.Position += new Vector3(shift, 0, 0);
+        foreach (var joint in game.Scene.FindAll<SoftbodyJoint>()) joint.Transform.Position += new Vector3(shift, 0, 0);
+
+        Assert.Empty(check.Inspect(level));
+        var after = Assert.Single(check.Containers);
+        Assert.Equal(before.OuterLeft + shift, after.OuterLeft, 3);
     }
 
     [Theory]
