@@ -81,8 +81,9 @@ public class FeverLiteLevelController : LevelController, IStagedLevel
         var spawner = Scene.FindFirst<SoftbodySpawnManager>();
         softbodies = spawner != null ? spawner.SpawnSoftbodiesWithRespectToPlaceHolders(placeHolders, stage, false) : new();
         Scene.FindFirst<MaterialManager>()?.DistrubuteMaterialsToSoftbodies(softbodies);
+        var inside = stage.GameObject.GetComponentInChildren<ContainerInside>()?.Bounds;
         foreach (var body in softbodies)
-            if (!body.isWall) body.Transform.Position += new Vector3(Scene.Random.Range(-DROP_SPREAD, DROP_SPREAD), DROP_HEIGHT, 0f);
+            if (!body.isWall) body.Transform.Position += new Vector3(OverTheInside(body, Scene.Random.Range(-DROP_SPREAD, DROP_SPREAD), inside), DROP_HEIGHT, 0f);
         yield return Wait.PhysicsStep;
 
         foreach (var body in softbodies)
@@ -94,6 +95,25 @@ public class FeverLiteLevelController : LevelController, IStagedLevel
         stage.GameObject.GetComponentInChildren<WinChecker>()?.OnAllSoftbodiesOnPlayGround();
         Events.OnFeverModeStageStarted.Invoke();
         Events.ShowMoveUpUI.Invoke();
+    }
+
+    /// <summary>
+    /// The scatter <paramref name="x"/> drawn for a body, narrowed where it would drop the body (its joints'
+    /// circles) over a wall's top instead of between the inner faces: a body placed by a wall and scattered
+    /// towards it would land on the rim and slide off outside. Where the body fits, the draw stays as it is.
+    /// </summary>
+    private static float OverTheInside(SoftbodyController body, float x, (float Left, float Right, float Floor, float Top)? inside)
+    {
+        if (inside is not { } b) return x;
+        float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
+        foreach (var joint in body.GameObject.GetComponentsInChildren<SoftbodyJoint>())
+        {
+            float r = joint.circleCollider is { IsDestroyed: false } circle ? circle.WorldRadius : 0f, at = joint.Transform.Position.X;
+            lo = MathF.Min(lo, at - r);
+            hi = MathF.Max(hi, at + r);
+        }
+        if (lo > hi || hi - lo > b.Right - b.Left) return x;
+        return Math.Clamp(x, b.Left - lo, b.Right - hi);
     }
 
     private IEnumerator DropThePressAndGetNewStage()

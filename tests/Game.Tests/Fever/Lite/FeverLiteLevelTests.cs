@@ -63,6 +63,38 @@ public class FeverLiteLevelTests
         Assert.True(Vector3.Distance(level.Stages[0].Position + FeverLiteLevelController.CAMERA_OFFSET, game.Game.MainCamera.Transform.Position) < 0.01f);
     }
 
+    /// <summary>
+    /// The narrow corners level puts a body close to each wall; scattered towards it, the body would come down on
+    /// the rim. Whatever the seed, every body of each stage waits for its drop with its joints over the inside.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void EveryBodyDropsBetweenTheWallsWhereverItIsScattered(int seed)
+    {
+        using var dir = new TempDataDirectory();
+        int corners = KorvoGames.Tests.Levels.ShippedLevelNumbers.All.First(n => KorvoGames.Levels.Building.LevelLibrary.Shipped.Normal.GetLevel(n - 1).ID == 503);
+        var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir.Path, Level = corners, Seed = seed });
+        FeverLiteLevelController? level = null;
+        Assert.True(game.Host.RunUntil(() => (level = game.Systems.LevelSystem.CurrentLevelController as FeverLiteLevelController) is { softbodies.Count: > 0 }, 10));
+        for (int stage = 0; stage < level!.Stages.Count; stage++)
+        {
+            Assert.True(game.Host.RunUntil(() => level.currentStage == stage && level.softbodies.Count > 0, FeverLiteLevelController.PRESS_TIME + 2));
+            var inside = level.Stages[stage].GameObject.GetComponentInChildren<ContainerInside>()!.Bounds!.Value;
+            foreach (var joint in level.softbodies.Where(b => !b.isWall).SelectMany(b => b.GameObject.GetComponentsInChildren<SoftbodyJoint>()))
+            {
+                float r = joint.circleCollider!.WorldRadius, x = joint.Transform.Position.X;
+                Assert.InRange(x, inside.Left + r - 1e-3f, inside.Right - r + 1e-3f);
+            }
+            game.Host.RunGameSeconds(0.5);
+            level.OnWinCheckerPassed();
+        }
+    }
+
     [Fact]
     public void WinningAStageDropsThePressFreezesTheStageAndBuildsTheNextOnThePressUntilTheLastWinsTheLevel()
     {
