@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Squishbox.Engine;
 
 public sealed partial class Scene
@@ -8,6 +9,8 @@ public sealed partial class Scene
     private readonly List<Component> _startQueue = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _destroyBatch = new();
+    private readonly List<Component> _componentDestroyBatch = new();
     private readonly List<GameObject> _walk = new();
     private readonly List<Component> _batch = new();
 
@@ -112,19 +115,32 @@ public sealed partial class Scene
         if (!IsRunning) return;
         _batch.Clear();
         foreach (var go in _walk) _batch.AddRange(go.Components);
-        var batch = _batch.ToArray();
-        foreach (var c in batch)
+        // A component's activation may switch other objects, which reuses the walk and the batch: it is walked
+        // in a pooled copy, so switching an object on or off allocates nothing.
+        int count = _batch.Count;
+        var batch = ArrayPool<Component>.Shared.Rent(count);
+        _batch.CopyTo(batch);
+        try
         {
-            if (c.IsDestroyedFlag) continue;
-            if (active) { if (c.GameObject.ActiveInHierarchy) CreateAndActivate(c); }
-            else if (!c.GameObject.ActiveInHierarchy) Deactivate(c);
+            for (int i = 0; i < count; i++)
+            {
+                var c = batch[i];
+                if (c.IsDestroyedFlag) continue;
+                if (active) { if (c.GameObject.ActiveInHierarchy) CreateAndActivate(c); }
+                else if (!c.GameObject.ActiveInHierarchy) Deactivate(c);
+            }
+        }
+        finally
+        {
+            Array.Clear(batch, 0, count);
+            ArrayPool<Component>.Shared.Return(batch);
         }
     }
 
     private static void CollectChanging(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var child in go.Transform.Children)
+        foreach (var child in go.Transform.ChildList)
             if (child.GameObject.ActiveSelf) CollectChanging(child.GameObject, into);
     }
 
@@ -180,17 +196,24 @@ public sealed partial class Scene
     {
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
+            // Each queue is emptied into its kept batch first: a destruction may queue more for the next round.
             if (_componentDestroyQueue.Count > 0)
             {
-                var cs = _componentDestroyQueue.ToArray();
+                var cs = _componentDestroyBatch;
+                cs.Clear();
+                cs.AddRange(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
-                foreach (var c in cs) DestroyImmediate(c);
+                for (int i = 0; i < cs.Count; i++) DestroyImmediate(cs[i]);
+                cs.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var gos = _destroyQueue.ToArray();
+                var gos = _destroyBatch;
+                gos.Clear();
+                gos.AddRange(_destroyQueue);
                 _destroyQueue.Clear();
-                foreach (var go in gos) DestroyImmediate(go);
+                for (int i = 0; i < gos.Count; i++) DestroyImmediate(gos[i]);
+                gos.Clear();
             }
         }
     }
