@@ -14,6 +14,9 @@ internal sealed class ComponentTypeInfo
     public bool HasLateFrame { get; private init; }
     public bool HasPhysicsStep { get; private init; }
 
+    /// <summary>The type overrides <see cref="Component.OnTriggerEnter"/>: its object can be told of trigger entries.</summary>
+    public bool HearsTriggers { get; private init; }
+
     public static ComponentTypeInfo For([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) =>
         Cache.TryGetValue(type, out var info) ? info : Cache.GetOrAdd(type, Build(type));
 
@@ -23,11 +26,12 @@ internal sealed class ComponentTypeInfo
         HasFrame = Overrides(type, nameof(Component.OnFrame)),
         HasLateFrame = Overrides(type, nameof(Component.OnLateFrame)),
         HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep)),
+        HearsTriggers = Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider2D)),
     };
 
-    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method, params Type[] parameters)
     {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

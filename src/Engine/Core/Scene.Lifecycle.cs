@@ -55,8 +55,12 @@ public sealed partial class Scene
         return sorted;
     }
 
+    /// <summary>Counts the components added or destroyed whose type hears trigger entries.</summary>
+    internal int TriggerHearerVersion;
+
     internal void OnComponentAdded(Component c)
     {
+        if (ComponentTypeInfo.For(c.GetType()).HearsTriggers) TriggerHearerVersion++;
         if (IsRunning && c.GameObject.ActiveInHierarchy) CreateAndActivate(c);
     }
 
@@ -188,6 +192,7 @@ public sealed partial class Scene
         if (c.IsDestroyedFlag) return;
         Deactivate(c);
         c.IsDestroyedFlag = true;
+        if (ComponentTypeInfo.For(c.GetType()).HearsTriggers) TriggerHearerVersion++;
         Routines.StopAll(c);
         if (c.Created) Guard(c, static x => x.OnDestroyed());
     }

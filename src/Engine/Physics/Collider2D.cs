@@ -39,6 +39,8 @@ public abstract class Collider2D : Component
     internal Body? ParkedBody;
     internal int ShapeVersion;
     internal int TriggerSerial;
+    /// <summary>Where the world lists this collider among those whose objects hear trigger entries; -1 when not.</summary>
+    internal int HearerIndex = -1;
     internal Dictionary<Collider2D, PhysicsWorld2D.TriggerTouch>? Touching;
 
     /// <summary>Bumped whenever the shape is made or removed, so stale contact reports can be told apart.</summary>

@@ -89,6 +89,7 @@ public sealed partial class PhysicsWorld2D
         c.Fixture = fixture;
         c.Generation++;
         if (c.IsTrigger) AddTrigger(c);
+        NoteHearer(c);
         if (rb != null)
         {
             rb.Colliders.Add(c);
@@ -142,6 +143,7 @@ public sealed partial class PhysicsWorld2D
         var fixture = c.Fixture;
         if (fixture == null) return;
         ForgetTrigger(c);
+        ForgetHearer(c);
         c.Fixture = null;
         c.Generation++;
         fixture.Body.Remove(fixture);

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld2D
 
     private void FindTriggerEntries()
     {
+        RefreshHearers();
         var broadPhase = _world.ContactManager.BroadPhase;
         for (int i = 0; i < _triggers.Count; i++)
         {
@@ -77,7 +78,8 @@ public sealed partial class PhysicsWorld2D
             for (int p = 0; p < fixture.ProxyCount; p++)
             {
                 broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var box);
-                _world.QueryAABB(_touchReport, ref box);
+                if (trigger.HearerIndex >= 0) _world.QueryAABB(_touchReport, ref box);
+                else MeetHearers(ref box);
             }
             foreach (var (other, touch) in touching)
                 if (touch.Stamp != _scanStamp) touching.Remove(other);

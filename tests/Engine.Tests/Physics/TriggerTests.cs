@@ -50,6 +50,36 @@ public class TriggerTests
         Assert.Equal(2, probe.Entered.Count);
     }
 
+    /// <summary>A trigger whose own object hears nothing looks only for hearing colliders; those still hear of it.</summary>
+    [Fact]
+    public void ABodyThatHearsIsToldOfATriggerWhoseObjectHearsNothing()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box("quiet area", new Vector2(0, 3), new Vector2(2, 1), trigger: true);
+        f.Box("other quiet area", new Vector2(0, 3.2f), new Vector2(1, 1), trigger: true);
+        var ball = f.Ball("joint", new Vector2(0, 6));
+        var ballProbe = ball.GameObject.AddComponent<TriggerProbe>();
+
+        f.Steps(150);
+
+        Assert.Equal(["other quiet area", "quiet area"], ballProbe.Entered.Select(static c => c.GameObject.Name).Order());
+    }
+
+    [Fact]
+    public void AHearingComponentAddedLaterHearsWhatIsAlreadyInside()
+    {
+        var (f, ball, zone, probe) = RestingBallUnderZone();
+        zone.Enabled = true;
+        zone.Scene.Destroy(probe);
+        f.Steps(5);
+
+        var late = zone.GameObject.AddComponent<TriggerProbe>();
+        f.Steps(1);
+
+        Assert.Equal(new Collider2D[] { ball.GetComponent<Collider2D>()! }, late.Entered);
+    }
+
     [Fact]
     public void InactiveComponentsOfTheTriggersObjectHearNothing()
     {
