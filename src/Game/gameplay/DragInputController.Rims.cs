@@ -18,7 +18,6 @@ public partial class DragInputController
 
     private ContainerInside? letGoContainer;
     private float letGoAt = float.NegativeInfinity;
-    private readonly List<SoftbodyController> guardedBodies = new();
     private readonly List<SoftbodyJoint> guardedJoints = new();
 
     /// <summary>Notes the container of the body being let go now and when.</summary>
@@ -35,15 +34,16 @@ public partial class DragInputController
             : Time.Time - letGoAt <= RIM_GUARD_SECONDS ? letGoContainer : null;
         if (container is not { IsDestroyed: false, leftWall: { IsDestroyed: false } l, rightWall: { IsDestroyed: false } r } || container.Bounds is not { } inside) return;
         var rims = (inside.Left, inside.Right, l.WorldBounds.Min.X, r.WorldBounds.Max.X, inside.Top);
-        Scene.FindAll(guardedBodies);
-        foreach (var body in guardedBodies)
+        // Walking the whole scene at every step cost a quarter of a level's time while the hand was busy.
+        var bodies = SoftbodyRoster.Of(Scene).Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var body = bodies[i];
             if (body.IsDestroyed || !body.isActive || body.isWall || (pointerDown && body == selectedSoftbody)) continue;
             guardedJoints.Clear();
             body.GameObject.GetComponentsInChildren(false, guardedJoints);
             foreach (var joint in guardedJoints) GuardRim(joint, rims);
         }
-        guardedBodies.Clear();
         guardedJoints.Clear();
     }
 

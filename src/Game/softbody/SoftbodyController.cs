@@ -60,6 +60,7 @@ public sealed partial class SoftbodyController : KorvoBehaviour
 
     protected override void OnActivate()
     {
+        SoftbodyRoster.Of(Scene).Add(this);
         if (isWall)
         {
             isActive = true;
@@ -76,6 +77,7 @@ public sealed partial class SoftbodyController : KorvoBehaviour
 
     protected override void OnDeactivate()
     {
+        SoftbodyRoster.Of(Scene).Remove(this);
         StopAllRoutines();
         DestroyProtector();
     }
