@@ -1,4 +1,3 @@
-using System.Buffers;
 namespace Squishbox.Engine;
 
 public sealed partial class Scene
@@ -13,6 +12,9 @@ public sealed partial class Scene
     private readonly List<Component> _componentDestroyBatch = new();
     private readonly List<GameObject> _walk = new();
     private readonly List<Component> _batch = new();
+
+    /// <summary>Arrays for walks over components that the walked code may change.</summary>
+    public ComponentBuffers Buffers { get; } = new();
 
     /// <summary>
     /// Starts the scene: every component on an active object is created and activated, sorted by execution order
@@ -120,9 +122,9 @@ public sealed partial class Scene
         _batch.Clear();
         foreach (var go in _walk) _batch.AddRange(go.Components);
         // A component's activation may switch other objects, which reuses the walk and the batch: it is walked
-        // in a pooled copy, so switching an object on or off allocates nothing.
+        // in a kept copy, so switching an object on or off allocates nothing.
         int count = _batch.Count;
-        var batch = ArrayPool<Component>.Shared.Rent(count);
+        var batch = Buffers.Rent(count);
         _batch.CopyTo(batch);
         try
         {
@@ -134,11 +136,7 @@ public sealed partial class Scene
                 else if (!c.GameObject.ActiveInHierarchy) Deactivate(c);
             }
         }
-        finally
-        {
-            Array.Clear(batch, 0, count);
-            ArrayPool<Component>.Shared.Return(batch);
-        }
+        finally { Buffers.Return(batch, count); }
     }
 
     private static void CollectChanging(GameObject go, List<GameObject> into)

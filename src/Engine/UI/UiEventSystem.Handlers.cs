@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Squishbox.Engine;
 
 public sealed partial class UiEventSystem
@@ -35,10 +33,10 @@ public sealed partial class UiEventSystem
     private void Execute<T>(GameObject? target, Action<T, PointerEventData> call, PointerEventData data) where T : class
     {
         if (target == null || target.IsDestroyed) return;
-        // A handler may add or remove components: walk a copy, in a pooled array so a drag allocates none per frame.
+        // A handler may add or remove components: walk a copy, in one of the scene's kept arrays so a drag allocates none per frame.
         var list = target.Components;
         int count = list.Count;
-        var components = ArrayPool<Component>.Shared.Rent(count);
+        var components = _scene.Buffers.Rent(count);
         try
         {
             for (int i = 0; i < count; i++) components[i] = list[i];
@@ -50,10 +48,6 @@ public sealed partial class UiEventSystem
                 catch (Exception e) { _scene.Log.Exception(e); }
             }
         }
-        finally
-        {
-            Array.Clear(components, 0, count);
-            ArrayPool<Component>.Shared.Return(components);
-        }
+        finally { _scene.Buffers.Return(components, count); }
     }
 }
