@@ -18,7 +18,6 @@ public partial class DragInputController
 
     private ContainerInside? letGoContainer;
     private float letGoAt = float.NegativeInfinity;
-    private readonly List<SoftbodyJoint> guardedJoints = new();
 
     /// <summary>Notes the container of the body being let go now and when.</summary>
     private void RememberLetGo()
@@ -40,11 +39,10 @@ public partial class DragInputController
         {
             var body = bodies[i];
             if (body.IsDestroyed || !body.isActive || body.isWall || (pointerDown && body == selectedSoftbody)) continue;
-            guardedJoints.Clear();
-            body.GameObject.GetComponentsInChildren(false, guardedJoints);
-            foreach (var joint in guardedJoints) GuardRim(joint, rims);
+            var joints = body.Joints;
+            for (int j = 0; j < joints.Count; j++)
+                if (joints[j].GameObject.ActiveInHierarchy) GuardRim(joints[j], rims);
         }
-        guardedJoints.Clear();
     }
 
     private static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims)

@@ -58,8 +58,29 @@ public sealed partial class SoftbodyController : KorvoBehaviour
     /// <summary>The body has started to enter; pointer events are ignored from then on.</summary>
     public bool IsClicked => isClicked;
 
+    private readonly List<SoftbodyJoint> _joints = new();
+    private bool _jointsRead;
+
+    /// <summary>
+    /// Every joint below the root, switched on or not, in hierarchy order, read once per activation: the rig is
+    /// made with the body and never grows.
+    /// </summary>
+    internal List<SoftbodyJoint> Joints
+    {
+        get
+        {
+            if (!_jointsRead)
+            {
+                _jointsRead = true;
+                GameObject.GetComponentsInChildren(true, _joints);
+            }
+            return _joints;
+        }
+    }
+
     protected override void OnActivate()
     {
+        _jointsRead = false;
         SoftbodyRoster.Of(Scene).Add(this);
         if (isWall)
         {
