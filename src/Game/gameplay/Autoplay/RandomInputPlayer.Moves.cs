@@ -138,8 +138,10 @@ public sealed partial class RandomInputPlayer
         for (int tries = 0; tries < 10; tries++)
         {
             var levels = Korvo.SystemContainer.LevelSystem;
-            string[] names = levels.CurrentLevelType == LevelSystem.LevelType.FeverLevel ? ["FinishFeverButton"] : TidyButtons;
-            var button = Scene.FindAll<Button>().FirstOrDefault(b => names.Contains(b.Name) && b.Interactable && Hand.Reaches(b));
+            // A fever level is finished too, once what lies over it is closed (its finish button is hidden till then).
+            string[] names = levels.CurrentLevelType == LevelSystem.LevelType.FeverLevel ? [.. TidyButtons, "FinishFeverButton"] : TidyButtons;
+            var button = Scene.FindAll<Button>().Where(b => names.Contains(b.Name) && b.Interactable && Hand.Reaches(b))
+                .OrderBy(b => Array.IndexOf(names, b.Name)).FirstOrDefault();
             if (button == null) yield break;
             Note($"tidy: tap {button.Name}");
             yield return TapCor(button.GetComponent<RectTransform>()!.ScreenBounds.Center, 1, noted: true);

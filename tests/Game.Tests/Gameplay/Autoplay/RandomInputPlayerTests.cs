@@ -57,6 +57,29 @@ public class RandomInputPlayerTests
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Error && e.Text == RandomInputPlayer.FAULT_PREFIX + fault);
     }
 
+    /// <summary>
+    /// Random input that opened the money box and then the shop ended its share when the fever level came in under the
+    /// shop; tidying up looked only for the fever's finish button, hidden by the shop, and the built-in player stood
+    /// stuck behind the open shop for good.
+    /// </summary>
+    [Fact]
+    public void TidyingUpClosesAPanelLeftOpenOverAFeverLevelAndFinishesIt()
+    {
+        using var dir = new TempDataDirectory();
+        var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir.Path, Level = 1, Autoplay = true, RandomInputSeconds = 600, Fever = true, Seed = 3 });
+        var levels = game.Systems.LevelSystem;
+        Assert.True(game.Host.RunUntil(() => levels.CurrentLevelType == LevelSystem.LevelType.FeverLevel, 20), "the fever never came");
+        var shop = game.Scene.FindFirst<KorvoGames.Meta.Skins.MaterialManager>()!;
+        shop.OpenShop();
+        Assert.True(shop.shopOpened);
+
+        // The open shop stops game time, so the wait is counted in frames.
+        for (int f = 0; f < 3600 && levels.CurrentLevelType != LevelSystem.LevelType.DefLevel; f++) game.Host.Step();
+        Assert.True(levels.CurrentLevelType == LevelSystem.LevelType.DefLevel, "the fever level was never finished");
+        Assert.False(shop.shopOpened);
+        Assert.Empty(Monkey(game).Faults);
+    }
+
     /// <summary>Where a joint of a body in play is put, relative to the container, and whether that is a fault.</summary>
     public static TheoryData<string, bool> JointPlaces => new()
     {
