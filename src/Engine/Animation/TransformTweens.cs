@@ -9,46 +9,46 @@ namespace Squishbox.Engine;
 public static class TransformTweens
 {
     public static Tween<Vector3> MoveTo(this Transform t, Vector3 end, float duration)
-        => ManagerOf(t).To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+        => ManagerOf(t).To(t, static x => ((Transform)x).Position, static (x, v) => ((Transform)x).Position = v, end, duration, Lerps.Vector3).SetTarget(t);
 
     public static Tween<float> MoveX(this Transform t, float end, float duration)
-        => Axis(t, end, duration, static x => x.Position.X, static (x, v) => x.Position = x.Position with { X = v });
+        => Axis(t, end, duration, static x => ((Transform)x).Position.X, static (x, v) => ((Transform)x).Position = ((Transform)x).Position with { X = v });
 
     public static Tween<float> MoveY(this Transform t, float end, float duration)
-        => Axis(t, end, duration, static x => x.Position.Y, static (x, v) => x.Position = x.Position with { Y = v });
+        => Axis(t, end, duration, static x => ((Transform)x).Position.Y, static (x, v) => ((Transform)x).Position = ((Transform)x).Position with { Y = v });
 
     public static Tween<float> MoveZ(this Transform t, float end, float duration)
-        => Axis(t, end, duration, static x => x.Position.Z, static (x, v) => x.Position = x.Position with { Z = v });
+        => Axis(t, end, duration, static x => ((Transform)x).Position.Z, static (x, v) => ((Transform)x).Position = ((Transform)x).Position with { Z = v });
 
     /// <summary>Moves by <paramref name="delta"/> from wherever the transform is when the tween starts.</summary>
     public static Tween<Vector3> MoveBy(this Transform t, Vector3 delta, float duration)
         => t.MoveTo(Vector3.Zero, duration).SetEndFromStart(s => s + delta);
 
     public static Tween<Vector3> LocalMoveTo(this Transform t, Vector3 end, float duration)
-        => ManagerOf(t).To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+        => ManagerOf(t).To(t, static x => ((Transform)x).LocalPosition, static (x, v) => ((Transform)x).LocalPosition = v, end, duration, Lerps.Vector3).SetTarget(t);
 
     public static Tween<float> LocalMoveX(this Transform t, float end, float duration)
-        => Axis(t, end, duration, static x => x.LocalPosition.X, static (x, v) => x.LocalPosition = x.LocalPosition with { X = v });
+        => Axis(t, end, duration, static x => ((Transform)x).LocalPosition.X, static (x, v) => ((Transform)x).LocalPosition = ((Transform)x).LocalPosition with { X = v });
 
     public static Tween<float> LocalMoveY(this Transform t, float end, float duration)
-        => Axis(t, end, duration, static x => x.LocalPosition.Y, static (x, v) => x.LocalPosition = x.LocalPosition with { Y = v });
+        => Axis(t, end, duration, static x => ((Transform)x).LocalPosition.Y, static (x, v) => ((Transform)x).LocalPosition = ((Transform)x).LocalPosition with { Y = v });
 
     public static Tween<float> LocalMoveZ(this Transform t, float end, float duration)
-        => Axis(t, end, duration, static x => x.LocalPosition.Z, static (x, v) => x.LocalPosition = x.LocalPosition with { Z = v });
+        => Axis(t, end, duration, static x => ((Transform)x).LocalPosition.Z, static (x, v) => ((Transform)x).LocalPosition = ((Transform)x).LocalPosition with { Z = v });
 
     public static Tween<Vector3> LocalMoveBy(this Transform t, Vector3 delta, float duration)
         => t.LocalMoveTo(Vector3.Zero, duration).SetEndFromStart(s => s + delta);
 
     /// <summary>Turns the world rotation to <paramref name="end"/> along the shorter arc.</summary>
     public static Tween<Quaternion> RotateTo(this Transform t, Quaternion end, float duration)
-        => ManagerOf(t).To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t);
+        => ManagerOf(t).To(t, static x => ((Transform)x).Rotation, static (x, q) => ((Transform)x).Rotation = q, end, duration, Lerps.Rotation).SetTarget(t);
 
     /// <summary>Turns the world rotation to the Euler angles (degrees) along the shorter arc.</summary>
     public static Tween<Quaternion> RotateTo(this Transform t, Vector3 eulerDegrees, float duration)
         => t.RotateTo(Rotations.Euler(eulerDegrees), duration);
 
     public static Tween<Quaternion> LocalRotateTo(this Transform t, Quaternion end, float duration)
-        => ManagerOf(t).To(() => t.LocalRotation, q => t.LocalRotation = q, end, duration).SetTarget(t);
+        => ManagerOf(t).To(t, static x => ((Transform)x).LocalRotation, static (x, q) => ((Transform)x).LocalRotation = q, end, duration, Lerps.Rotation).SetTarget(t);
 
     public static Tween<Quaternion> LocalRotateTo(this Transform t, Vector3 eulerDegrees, float duration)
         => t.LocalRotateTo(Rotations.Euler(eulerDegrees), duration);
@@ -69,13 +69,13 @@ public static class TransformTweens
     }
 
     public static Tween<Vector3> ScaleTo(this Transform t, Vector3 end, float duration)
-        => ManagerOf(t).To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+        => ManagerOf(t).To(t, static x => ((Transform)x).LocalScale, static (x, v) => ((Transform)x).LocalScale = v, end, duration, Lerps.Vector3).SetTarget(t);
 
     public static Tween<Vector3> ScaleTo(this Transform t, float end, float duration) => t.ScaleTo(new Vector3(end), duration);
 
     internal static TweenManager ManagerOf(Transform t)
         => t.GameObject.Scene?.Tweens ?? throw new InvalidOperationException($"'{t.Name}' is a template and cannot be animated");
 
-    private static Tween<float> Axis(Transform t, float end, float duration, Func<Transform, float> get, Action<Transform, float> set)
-        => ManagerOf(t).To(() => get(t), v => set(t, v), end, duration).SetTarget(t);
+    private static Tween<float> Axis(Transform t, float end, float duration, Func<object, float> get, Action<object, float> set)
+        => ManagerOf(t).To(t, get, set, end, duration, Lerps.Float).SetTarget(t);
 }

@@ -22,6 +22,10 @@ public sealed class TweenManager : ISceneSystem
     public Tween<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
         => Register(new Tween<T>(this, getter, setter, end, duration, lerp));
 
+    /// <summary>A tween of a value of <paramref name="of"/>, read and written through getters that take it (kept static, they make nothing per tween).</summary>
+    internal Tween<T> To<T>(object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> lerp)
+        => Register(new Tween<T>(this, of, get, set, end, duration, lerp));
+
     public Tween<float> To(Func<float> getter, Action<float> setter, float end, float duration)
         => To(getter, setter, end, duration, Lerps.Float);
 

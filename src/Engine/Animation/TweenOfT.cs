@@ -6,8 +6,13 @@ namespace Squishbox.Engine;
 /// </summary>
 public sealed class Tween<T> : Tween
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    // Either closures, or one object with getter and setter that take it: the pose tweens pass their transform so
+    // that no closure and no delegate is made per tween.
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
+    private readonly object? _of;
+    private readonly Func<object, T>? _getOf;
+    private readonly Action<object, T>? _setOf;
     private readonly Func<T, T, float, T> _lerp;
     private readonly float _duration;
     private T _start = default!;
@@ -23,6 +28,17 @@ public sealed class Tween<T> : Tween
     {
         _getter = getter;
         _setter = setter;
+        _lerp = lerp;
+        _end = end;
+        _duration = Math.Max(0f, duration);
+    }
+
+    internal Tween(TweenManager manager, object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> lerp)
+        : base(manager)
+    {
+        _of = of;
+        _getOf = get;
+        _setOf = set;
         _lerp = lerp;
         _end = end;
         _duration = Math.Max(0f, duration);
@@ -75,7 +91,7 @@ public sealed class Tween<T> : Tween
 
     private protected override void OnFirstPlay()
     {
-        if (!_hasFrom) _start = _getter();
+        if (!_hasFrom) _start = _getter != null ? _getter() : _getOf!(_of!);
         if (_endFromStart != null) _end = _endFromStart(_start);
     }
 
@@ -84,6 +100,8 @@ public sealed class Tween<T> : Tween
         float linear = _duration > 0 ? (float)(time / _duration) : reversed ? 0f : 1f;
         float eased = _curve != null ? _curve(linear) : Easing.Evaluate(_ease, linear);
         if (_shape != null) eased = _shape(eased);
-        _setter(_lerp(_start, _end, eased));
+        var value = _lerp(_start, _end, eased);
+        if (_setter != null) _setter(value);
+        else _setOf!(_of!, value);
     }
 }
