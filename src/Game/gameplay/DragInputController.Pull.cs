@@ -32,8 +32,10 @@ public partial class DragInputController
         var position = Transform.Position;
         var target = position;
         float m = Vector3.Distance(position, prePos);
+        pulledPastSide = 0;
         if (PullRange() is { } range)
         {
+            if (selectedContainer?.Bounds is { } inside) pulledPastSide = position.X < inside.Left ? -1 : position.X > inside.Right ? 1 : 0;
             target = position with { X = Math.Clamp(position.X, range.Left, range.Right), Y = MathF.Max(position.Y, range.Lowest) };
             m = Vector3.Distance(target, prePos with { X = Math.Clamp(prePos.X, range.Left, range.Right), Y = MathF.Max(prePos.Y, range.Lowest) });
         }

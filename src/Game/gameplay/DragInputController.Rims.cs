@@ -9,12 +9,17 @@ namespace KorvoGames.Gameplay;
 /// a body is held and for <see cref="RIM_GUARD_SECONDS"/> after it is let go, a joint of any other body in play
 /// that is over a wall's top (above the top, from a joint's radius in from the inner face to a radius out from
 /// the outer face) loses the speed that carries it outwards. Nothing else about it changes, so a body that never
-/// comes near a wall's top moves exactly as before; the held body itself is kept in by the pull's range.
+/// comes near a wall's top moves exactly as before. The held body itself is kept in by the pull's range, but swung
+/// very fast at a point beyond a wall it flies on past where the range lets the pull aim: while the pointer is
+/// beyond that wall, the held body's joints over that wall's top lose their outward speed too.
 /// </summary>
 public partial class DragInputController
 {
     /// <summary>Game seconds after a let-go that the bodies stay looked after: long enough for a flung body to come down.</summary>
     public const float RIM_GUARD_SECONDS = 1.5f;
+
+    /// <summary>The side (-1 left, 1 right, 0 none) past whose wall's inner face the pointer was at the last pull kept over the inside.</summary>
+    private int pulledPastSide;
 
     private ContainerInside? letGoContainer;
     private float letGoAt = float.NegativeInfinity;
@@ -38,22 +43,25 @@ public partial class DragInputController
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.IsDestroyed || !body.isActive || body.isWall || (pointerDown && body == selectedSoftbody)) continue;
+            if (body.IsDestroyed || !body.isActive || body.isWall) continue;
+            bool held = pointerDown && body == selectedSoftbody;
+            if (held && pulledPastSide == 0) continue;
             var joints = body.Joints;
             for (int j = 0; j < joints.Count; j++)
-                if (joints[j].GameObject.ActiveInHierarchy) GuardRim(joints[j], rims);
+                if (joints[j].GameObject.ActiveInHierarchy) GuardRim(joints[j], rims, held ? pulledPastSide : 0);
         }
     }
 
-    private static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims)
+    /// <summary>Takes the outward speed off a joint over a wall's top; <paramref name="side"/> other than 0: that wall's only.</summary>
+    private static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims, int side)
     {
         if (joint.IsDestroyed || joint.rb is not { IsDestroyed: false } rb) return;
         var p = joint.Transform.Position;
         if (p.Y <= rims.Top) return; // lower down the wall itself stops it
         float radius = RadiusOf(joint);
         var v = rb.Velocity;
-        bool outRight = v.X > 0 && p.X > rims.Right - radius && p.X < rims.OuterRight + radius;
-        bool outLeft = v.X < 0 && p.X < rims.Left + radius && p.X > rims.OuterLeft - radius;
+        bool outRight = side >= 0 && v.X > 0 && p.X > rims.Right - radius && p.X < rims.OuterRight + radius;
+        bool outLeft = side <= 0 && v.X < 0 && p.X < rims.Left + radius && p.X > rims.OuterLeft - radius;
         if (outRight || outLeft) rb.Velocity = v with { X = 0 };
     }
 }

@@ -100,6 +100,7 @@ public partial class DragInputController : KorvoBehaviour
         }
         CancelGrab();
         pointerDown = false;
+        pulledPastSide = 0;
         selectedPointSprite?.SetActive(false);
         if (lineRenderer != null) lineRenderer.Enabled = false;
     }

@@ -128,6 +128,53 @@ public class ContainerEscapeTests
             Assert.All(other.GameObject.GetComponentsInChildren<SoftbodyJoint>(), j => Assert.InRange(j.Transform.Position.X, box.OuterLeft, box.OuterRight));
     }
 
+    /// <summary>
+    /// Held just over the box, flung up, then swung in one frame at a point beside the box a little below the walls'
+    /// top and held there: the pull aims no further than the inside, but the body, flying on, must not cross over
+    /// the wall either.
+    /// </summary>
+    [Theory]
+    [InlineData(2, -1)]
+    [InlineData(2, 1)]
+    [InlineData(8, -1)]
+    [InlineData(8, 1)]
+    public void ABodyFlungUpThenSwungInOneFrameAtAPointBesideTheBoxStaysInside(int level, int side)
+    {
+        using var game = new TestGame(level: level);
+        game.RunToPlay();
+        var body = BodyInPlay(game);
+        var check = new PlayHealthCheck(game.Scene);
+        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
+        Assert.Empty(check.Inspect(controller));
+        var box = Assert.Single(check.Containers);
+        var joint = body.GameObject.GetComponentsInChildren<SoftbodyJoint>().First(j => j.IsCentralJoint);
+        var camera = Camera.FindMain(game.Scene)!;
+        Vector2 Screen(Vector3 world) { var s = camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }
+
+        var start = joint.Transform.Position with { Z = 0 };
+        var high = new Vector3((box.OuterLeft + box.OuterRight) / 2 - side, box.Top + 1, 0);
+        game.Scene.Pointer.Down(Screen(start));
+        game.Host.RunGameSeconds(0.3);
+        for (int f = 1; f <= 45; f++)
+        {
+            game.Scene.Pointer.MoveTo(Screen(Vector3.Lerp(start, high, f / 45f)));
+            game.Host.Step();
+        }
+        game.Host.RunGameSeconds(1);
+        game.Scene.Pointer.MoveTo(Screen(high + new Vector3(0, 6, 0)));
+        game.Host.RunGameSeconds(0.2);
+        game.Scene.Pointer.MoveTo(Screen(new Vector3(side < 0 ? box.OuterLeft - 1.5f : box.OuterRight + 1.5f, box.Top - 1, 0)));
+        game.Host.RunGameSeconds(0.75);
+        game.Scene.Pointer.Up(game.Scene.Pointer.Position);
+
+        for (int i = 0; i < 8; i++)
+        {
+            game.Host.RunGameSeconds(0.5);
+            Assert.Empty(check.Inspect(controller));
+        }
+        Assert.All(body.GameObject.GetComponentsInChildren<SoftbodyJoint>(), j => Assert.InRange(j.Transform.Position.X, box.OuterLeft, box.OuterRight));
+    }
+
     /// <summary>Below the walls' top the walls hold a body themselves: pulled towards a point beside the box, it presses against the wall.</summary>
     [Fact]
     public void LowerDownABodyPulledTowardsAPointBesideTheBoxPressesAgainstTheWall()
