@@ -25,8 +25,20 @@ public sealed class PlayHealthCheck
         /// wall's outer face and more than its radius below the walls' top, so it has come down outside. One beyond
         /// the outer face but higher lies on the wall's outer corner, as a body draped over the rim does.
         /// </summary>
-        public bool Escaped(Vector3 p, float radius) =>
-            p.Y < Bottom || (p.Y < Top - radius && (p.X < OuterLeft || p.X > OuterRight));
+        public bool Escaped(Vector3 p, float radius) => Escaped(p, radius, p.X, p.Y);
+
+        /// <summary>
+        /// As <see cref="Escaped(Vector3, float)"/>, for a joint of a body whose middle is at <paramref name="middleX"/>
+        /// and whose highest joint is at <paramref name="highest"/>: a body still hooked over a wall (its middle
+        /// between the outer faces, part of it above the top) hangs on the rim, and a joint of it down beside the
+        /// wall has not fallen out. A body across a wall wholly below its top has gone through it.
+        /// </summary>
+        public bool Escaped(Vector3 p, float radius, float middleX, float highest)
+        {
+            if (p.Y < Bottom) return true;
+            if (p.Y >= Top - radius || (p.X >= OuterLeft && p.X <= OuterRight)) return false;
+            return !(highest > Top && middleX >= OuterLeft && middleX <= OuterRight);
+        }
     }
 
     /// <summary>Game seconds a body let go may take to come down into its box before it counts as out.</summary>
@@ -58,12 +70,19 @@ public sealed class PlayHealthCheck
             bool ofTheLevel = _level == null || body.Transform.IsChildOf(_level.Transform);
             if (!Finite(body.Transform.Position)) faults.Add($"{body.softbodyType} body at {body.Transform.Position}");
             bool inPlay = body.isActive && ofTheLevel && _containers.Count > 0 && !InHand(body);
-            foreach (var joint in body.GameObject.GetComponentsInChildren<SoftbodyJoint>())
+            var joints = body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
+            float middle = 0, highest = float.NegativeInfinity;
+            foreach (var joint in joints)
+            {
+                middle += joint.Transform.Position.X / joints.Count;
+                highest = MathF.Max(highest, joint.Transform.Position.Y);
+            }
+            foreach (var joint in joints)
             {
                 var p = joint.Transform.Position;
                 if (!Finite(p)) faults.Add($"a joint of {body.softbodyType} at {p}");
                 else if (joint.rb is { IsDestroyed: false } rb && !Finite(rb.Velocity)) faults.Add($"a joint of {body.softbodyType} moving at {rb.Velocity}");
-                else if (inPlay && OutOfEvery(p, joint.circleCollider is { IsDestroyed: false } circle ? circle.WorldRadius : 0))
+                else if (inPlay && OutOfEvery(p, joint.circleCollider is { IsDestroyed: false } circle ? circle.WorldRadius : 0, middle, highest))
                     faults.Add($"a joint of {body.softbodyType} outside the container at ({p.X:F2}, {p.Y:F2})");
             }
         }
@@ -86,10 +105,10 @@ public sealed class PlayHealthCheck
     private bool InHand(SoftbodyController body) =>
         body == _held || (body == _letGo && _scene.Time.Time - _letGoAt < LET_GO_SECONDS);
 
-    private bool OutOfEvery(Vector3 p, float radius)
+    private bool OutOfEvery(Vector3 p, float radius, float middle, float highest)
     {
         foreach (var box in _containers)
-            if (!box.Escaped(p, radius)) return false;
+            if (!box.Escaped(p, radius, middle, highest)) return false;
         return true;
     }
 

@@ -148,6 +148,21 @@ public class RandomInputPlayerTests
         Assert.Equal(escaped, box.Escaped(new Vector3(x, y, 0), 0.15f));
     }
 
+    /// <summary>
+    /// A joint down beside the right wall of the same box (outer face at 3, top at 10), of a body whose middle and
+    /// highest joint are as given: a body hooked over the wall hangs on it; one that is past the wall, or lies
+    /// across it wholly below its top (through the wall), is out.
+    /// </summary>
+    [Theory]
+    [InlineData(2.8, 11, false)]   // hooked over the rim, its middle over the box
+    [InlineData(3.2, 11, true)]    // its middle past the wall: coming down outside
+    [InlineData(2.8, 9.8, true)]   // across the wall below its top
+    public void AJointDownBesideAWallIsOutUnlessItsBodyIsHookedOverTheRim(float middleX, float highest, bool escaped)
+    {
+        var box = new PlayHealthCheck.Box(-3, 3, 1, 10);
+        Assert.Equal(escaped, box.Escaped(new Vector3(3.5f, 9.5f, 0), 0.15f, middleX, highest));
+    }
+
     /// <summary>A container that moves (a stage comes down onto the press below it) is measured where it stands now.</summary>
     [Fact]
     public void TheCheckFollowsAContainerThatMoved()
