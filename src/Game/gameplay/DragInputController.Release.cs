@@ -25,11 +25,26 @@ public partial class DragInputController
     private void LandLetGoBodyInside()
     {
         if (selectedContainer is not { IsDestroyed: false } container || container.Bounds is not { } inside) return;
+        LandInside(selectedBodyJoints, inside, false);
+        // A body the hand carried up on the one it held (or threw) is let go with it: one wholly above the walls is
+        // landed inside the same way. One lying over a rim is left where it lies.
+        var bodies = SoftbodyRoster.Of(Scene).Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body == selectedSoftbody || body.IsDestroyed || !body.isActive || body.isWall) continue;
+            LandInside(body.Joints, inside, true);
+        }
+    }
+
+    /// <summary>Lands one body, its <paramref name="joints"/>, inside; with <paramref name="aloftOnly"/> only if it is wholly above the walls' top.</summary>
+    private void LandInside(List<SoftbodyJoint> joints, (float Left, float Right, float Floor, float Top) inside, bool aloftOnly)
+    {
         float left = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.PositiveInfinity, vx = 0, vy = 0;
         Rigidbody2D? sample = null;
         int count = 0;
         bool overRim = false;
-        foreach (var joint in selectedBodyJoints)
+        foreach (var joint in joints)
         {
             if (joint.IsDestroyed || joint.rb is not { IsDestroyed: false } rb) continue;
             var p = joint.Transform.Position;
@@ -43,7 +58,7 @@ public partial class DragInputController
             sample ??= rb;
             count++;
         }
-        if (count == 0 || sample == null || (bottom <= inside.Top && !overRim)) return;
+        if (count == 0 || sample == null || bottom <= inside.Top && (aloftOnly || !overRim)) return;
         vx /= count;
         vy /= count;
         // A body lying over a wall's top already is down: it is sent back in at once.
@@ -55,7 +70,7 @@ public partial class DragInputController
         if (landing == vx) return;
         landing = Math.Clamp(landing, MathF.Min(vx, -MAX_SPEED_BACK), MathF.Max(vx, MAX_SPEED_BACK));
         float change = landing - vx;
-        foreach (var joint in selectedBodyJoints)
+        foreach (var joint in joints)
             if (!joint.IsDestroyed && joint.rb is { IsDestroyed: false } rb) rb.Velocity = rb.Velocity with { X = rb.Velocity.X + change };
     }
 

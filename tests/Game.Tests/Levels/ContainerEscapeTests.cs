@@ -203,7 +203,7 @@ public class ContainerEscapeTests
     }
 
     /// <summary>A body in play: in a honey level the first one placed; in an ordinary level the first of the row, tapped in and landed.</summary>
-    private static SoftbodyController BodyInPlay(TestGame game)
+    internal static SoftbodyController BodyInPlay(TestGame game)
     {
         var queue = game.Game.Systems.LevelSystem.CurrentLevelController!.GetComponentInChildren<SelectionManager>();
         if (queue != null)
