@@ -160,10 +160,8 @@ public sealed partial class PhysicsWorld2D
         _world.Remove(c.OwnBody);
         c.ParkedBody = c.OwnBody;
         c.OwnBody = null;
-        int index = c.OwnBodyIndex, last = _ownBodyColliders.Count - 1;
-        _ownBodyColliders[index] = _ownBodyColliders[last];
-        _ownBodyColliders[index].OwnBodyIndex = index;
-        _ownBodyColliders.RemoveAt(last);
+        int index = c.OwnBodyIndex;
+        if (ColliderSlots.RemoveAt(_ownBodyColliders, index) is { } moved) moved.OwnBodyIndex = index;
         c.OwnBodyIndex = -1;
     }
 

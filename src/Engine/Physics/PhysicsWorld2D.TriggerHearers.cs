@@ -41,10 +41,7 @@ public sealed partial class PhysicsWorld2D
     {
         int index = c.HearerIndex;
         if (index < 0) return;
-        int last = _hearers.Count - 1;
-        _hearers[index] = _hearers[last];
-        _hearers[index].HearerIndex = index;
-        _hearers.RemoveAt(last);
+        if (ColliderSlots.RemoveAt(_hearers, index) is { } moved) moved.HearerIndex = index;
         c.HearerIndex = -1;
     }
 

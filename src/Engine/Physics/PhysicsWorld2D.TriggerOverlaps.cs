@@ -46,10 +46,7 @@ public sealed partial class PhysicsWorld2D
     {
         int index = c.TriggerIndex;
         if (index < 0) return;
-        int last = _triggers.Count - 1;
-        _triggers[index] = _triggers[last];
-        _triggers[index].TriggerIndex = index;
-        _triggers.RemoveAt(last);
+        if (ColliderSlots.RemoveAt(_triggers, index) is { } moved) moved.TriggerIndex = index;
         c.TriggerIndex = -1;
         if (c.Touching is { } touching)
         {
