@@ -26,13 +26,13 @@ public partial class DragInputController
     {
         if (selectedContainer is not { IsDestroyed: false } container || container.Bounds is not { } inside) return;
         LandInside(selectedBodyJoints, inside, false);
-        // A body the hand carried up on the one it held (or threw) is let go with it: one wholly above the walls is
-        // landed inside the same way. One lying over a rim is left where it lies.
+        // A body the hand carried up on the one it held (or threw), a stone piece too, is let go with it: one wholly
+        // above the walls is landed inside the same way. One lying over a rim is left where it lies.
         var bodies = SoftbodyRoster.Of(Scene).Bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body == selectedSoftbody || body.IsDestroyed || !body.isActive || body.isWall) continue;
+            if (body == selectedSoftbody || body.IsDestroyed || !body.isActive) continue;
             LandInside(body.Joints, inside, true);
         }
     }

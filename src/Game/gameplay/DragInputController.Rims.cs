@@ -7,8 +7,9 @@ namespace KorvoGames.Gameplay;
 /// dragged one knocks or lifts. A body let go while moving fast sideways hits the wall with its lower part while
 /// the part above the top flies on and carries it over; a body swung through the box throws the others. So while
 /// a body is held and for <see cref="RIM_GUARD_SECONDS"/> after it is let go, a joint of any other body in play
-/// that is over a wall's top (above the top, from a joint's radius in from the inner face to a radius out from
-/// the outer face) loses the speed that carries it outwards. Nothing else about it changes, so a body that never
+/// (a level's stone pieces too: the hand moves them like the others) that is over a wall's top (above the top,
+/// from a joint's radius in from the inner face to a radius out from the outer face) loses the speed that carries
+/// it outwards. Nothing else about it changes, so a body that never
 /// comes near a wall's top moves exactly as before. The held body itself is kept in by the pull's range, but swung
 /// very fast at a point beyond a wall it flies on past where the range lets the pull aim: while the pointer is
 /// beyond that wall, the held body's joints over that wall's top lose their outward speed too.
@@ -43,7 +44,7 @@ public partial class DragInputController
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.IsDestroyed || !body.isActive || body.isWall) continue;
+            if (body.IsDestroyed || !body.isActive) continue;
             bool held = pointerDown && body == selectedSoftbody;
             if (held && pulledPastSide == 0) continue;
             var joints = body.Joints;
