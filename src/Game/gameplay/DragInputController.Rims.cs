@@ -54,7 +54,7 @@ public partial class DragInputController
     }
 
     /// <summary>Takes the outward speed off a joint over a wall's top; <paramref name="side"/> other than 0: that wall's only.</summary>
-    private static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims, int side)
+    internal static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims, int side)
     {
         if (joint.IsDestroyed || joint.rb is not { IsDestroyed: false } rb) return;
         var p = joint.Transform.Position;

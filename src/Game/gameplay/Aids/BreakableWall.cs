@@ -10,7 +10,7 @@ namespace KorvoGames.Gameplay.Aids;
 /// box) asks its manager to break it. Breaking hides the wall, lets its pieces fall as 3D bodies, plays the dust,
 /// pushes the joints within <see cref="BLAST_RADIUS"/> away and removes the wall's object 5 s later.
 /// </summary>
-public sealed class BreakableWall : Component
+public sealed partial class BreakableWall : Component
 {
     public const float BLAST_RADIUS = 6f;
 
@@ -37,7 +37,6 @@ public sealed class BreakableWall : Component
     public bool blocksSolution = true;
 
     private readonly List<Collider2D> blastHits = new();
-    private readonly Dictionary<Rigidbody2D, float> liftGiven = new();
 
     /// <summary>True once the break has begun.</summary>
     public bool IsBroken { get; private set; }
@@ -131,6 +130,8 @@ public sealed class BreakableWall : Component
         var at = new Vector2(Transform.Position.X, Transform.Position.Y);
         blastHits.Clear();
         liftGiven.Clear();
+        fullToTheTop.Clear();
+        RememberBlast();
         Physics2D.OverlapCircleAll(Scene, at, BLAST_RADIUS, blastHits);
         foreach (var hit in blastHits)
         {
@@ -140,27 +141,6 @@ public sealed class BreakableWall : Component
         }
     }
 
-    /// <summary>
-    /// The blast pushes bodies away, but must not hurl one out of its container for good (a lid broken under the
-    /// bodies resting on it would throw them over the walls): the upward part of the push on a body inside a
-    /// container is cut to what lifts it no higher than the walls' top, once for all its colliders. Sideways the
-    /// walls hold it.
-    /// </summary>
-    private Vector2 KeptInside(Rigidbody2D body, Collider2D collider, Vector2 force)
-    {
-        if (force.Y <= 0 || body.Mass <= 0) return force;
-        var p = body.Position;
-        if (ContainerInside.Around(Scene, new Vector3(p, 0))?.Bounds is not { } inside
-            || p.X < inside.Left || p.X > inside.Right || p.Y < inside.Floor) return force;
-        float radius = collider is CircleCollider2D circle ? circle.WorldRadius : 0;
-        float gravity = -Physics2D.World(Scene).Gravity.Y * body.GravityScale;
-        float topSpeed = SpeedRisingBy(MathF.Max(0, inside.Top - radius - p.Y), gravity, body.Drag);
-        float lift = MathF.Max(0, topSpeed - body.Velocity.Y) * body.Mass / Time.FixedDeltaTime - liftGiven.GetValueOrDefault(body);
-        float y = MathF.Max(0, MathF.Min(force.Y, lift));
-        liftGiven[body] = liftGiven.GetValueOrDefault(body) + y;
-        return force with { Y = y };
-    }
-
     /// <summary>The push on a body at <paramref name="body"/> from a wall at <paramref name="wall"/>: (36 − d²) × 5 away from it.</summary>
     public static Vector2 BlastForce(Vector2 wall, Vector2 body)
     {
@@ -168,27 +148,6 @@ public sealed class BreakableWall : Component
         float d = offset.Length();
         var u = d <= 0.00001f ? Vector2.Zero : offset / d;
         return (BLAST_RADIUS * BLAST_RADIUS - d * d) * BLAST_STRENGTH * u;
-    }
-
-    /// <summary>The upward speed that lifts a body by <paramref name="height"/> before it stops, under gravity and drag.</summary>
-    public static float SpeedRisingBy(float height, float gravity, float drag)
-    {
-        float low = 0, high = 100;
-        if (Rise(high, gravity, drag) <= height) return high;
-        for (int i = 0; i < 30; i++)
-        {
-            float mid = (low + high) / 2;
-            if (Rise(mid, gravity, drag) <= height) low = mid; else high = mid;
-        }
-        return low;
-    }
-
-    /// <summary>How high a body thrown up at <paramref name="speed"/> rises, slowed by gravity and by drag.</summary>
-    private static float Rise(float speed, float gravity, float drag)
-    {
-        if (drag <= 1e-4f) return gravity > 1e-6f ? speed * speed / (2 * gravity) : float.PositiveInfinity;
-        if (gravity <= 1e-6f) return speed / drag;
-        return speed / drag - gravity / (drag * drag) * MathF.Log(1 + drag * speed / gravity);
     }
 
     private bool IsHit(PointerData e) => PointerRay.Cast(Scene, e, out var hit) && hit.GameObject == GameObject;
