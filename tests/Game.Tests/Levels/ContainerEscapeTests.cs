@@ -41,10 +41,7 @@ public class ContainerEscapeTests
         using var game = new TestGame(level: level);
         game.RunToPlay();
         var body = BodyInPlay(game);
-        var check = new PlayHealthCheck(game.Scene);
-        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
-        Assert.Empty(check.Inspect(controller));
-        var box = Assert.Single(check.Containers);
+        var (check, controller, box) = WatchedBox.Of(game);
         var joints = body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
         // The far end: the joint farthest from the wall it goes over, so most of the body trails beyond the grab.
         var grabbed = byFarEnd ? joints.OrderBy(j => side * j.Transform.Position.X).First() : joints.First(j => j.IsCentralJoint);
@@ -93,10 +90,7 @@ public class ContainerEscapeTests
         using var game = new TestGame(level: level);
         game.RunToPlay();
         var body = BodyInPlay(game);
-        var check = new PlayHealthCheck(game.Scene);
-        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
-        Assert.Empty(check.Inspect(controller));
-        var box = Assert.Single(check.Containers);
+        var (check, controller, box) = WatchedBox.Of(game);
         var joint = body.GameObject.GetComponentsInChildren<SoftbodyJoint>().First(j => j.IsCentralJoint);
         var camera = Camera.FindMain(game.Scene)!;
         Vector2 Screen(Vector3 world) { var s = camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }
@@ -143,10 +137,7 @@ public class ContainerEscapeTests
         using var game = new TestGame(level: level);
         game.RunToPlay();
         var body = BodyInPlay(game);
-        var check = new PlayHealthCheck(game.Scene);
-        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
-        Assert.Empty(check.Inspect(controller));
-        var box = Assert.Single(check.Containers);
+        var (check, controller, box) = WatchedBox.Of(game);
         var joint = body.GameObject.GetComponentsInChildren<SoftbodyJoint>().First(j => j.IsCentralJoint);
         var camera = Camera.FindMain(game.Scene)!;
         Vector2 Screen(Vector3 world) { var s = camera.WorldToScreenPoint(world); return new Vector2(s.X, s.Y); }

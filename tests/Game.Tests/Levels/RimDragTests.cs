@@ -37,10 +37,7 @@ public class RimDragTests
         using var game = new TestGame(level: level);
         game.RunToPlay();
         var body = BodyInPlay(game);
-        var check = new PlayHealthCheck(game.Scene);
-        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
-        Assert.Empty(check.Inspect(controller));
-        var box = Assert.Single(check.Containers);
+        var (check, controller, box) = WatchedBox.Of(game);
         var joints = body.GameObject.GetComponentsInChildren<SoftbodyJoint>();
         // The far end: the joint farthest from the wall it goes over, so most of the body swings ahead of the grab.
         var grabbed = byFarEnd ? joints.OrderBy(j => side * j.Transform.Position.X).First() : joints.First(j => j.IsCentralJoint);

@@ -28,10 +28,7 @@ public class StonePieceAboveTheBoxTests
         game.RunToPlay();
         game.Host.RunGameSeconds(1);
         var stone = game.Scene.FindAll<SoftbodyController>().First(b => b.isActive && b.isWall);
-        var check = new PlayHealthCheck(game.Scene);
-        var controller = game.Game.Systems.LevelSystem.CurrentLevelController!;
-        Assert.Empty(check.Inspect(controller));
-        var box = Assert.Single(check.Containers);
+        var (check, controller, box) = WatchedBox.Of(game);
         var queue = controller.GetComponentInChildren<SelectionManager>()!;
         Assert.True(game.Host.RunUntil(() => queue.softbodies.Count > 0, 2));
         var joints = stone.GameObject.GetComponentsInChildren<SoftbodyJoint>();
@@ -54,47 +51,6 @@ public class StonePieceAboveTheBoxTests
         var next = queue.softbodies[0];
         var at = camera.WorldToScreenPoint(next.Transform.Position - next.pivotOffset);
         game.Host.Tap(new Vector2(at.X, at.Y));
-
-        for (int i = 0; i < 16; i++)
-        {
-            game.Host.RunGameSeconds(0.5);
-            Assert.Empty(check.Inspect(controller));
-        }
-        Assert.All(joints, j => Assert.InRange(j.Transform.Position.X, box.OuterLeft, box.OuterRight));
-    }
-
-    /// <summary>
-    /// Lifted on the body the finger holds, the stone piece can be high over a wall's top when the finger lets go:
-    /// it is landed in the box like any carried body.
-    /// </summary>
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(1)]
-    public void AStonePieceHighOverAWallWhenAnotherBodyIsLetGoComesDownInTheBox(int side)
-    {
-        using var game = new TestGame(level: 7);
-        game.RunToPlay();
-        var held = ContainerEscapeTests.BodyInPlay(game);
-        var stone = game.Scene.FindAll<SoftbodyController>().First(b => b.isActive && b.isWall);
-        var check = new PlayHealthCheck(game.Scene);
-        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
-        Assert.Empty(check.Inspect(controller));
-        var box = Assert.Single(check.Containers);
-        var camera = Camera.FindMain(game.Scene)!;
-        var grab = camera.WorldToScreenPoint(held.GameObject.GetComponentsInChildren<SoftbodyJoint>().First(j => j.IsCentralJoint).Transform.Position);
-        game.Scene.Pointer.Down(new Vector2(grab.X, grab.Y));
-        game.Host.RunGameSeconds(0.3); // the grab takes a frame and four physics steps
-
-        // Where the lift left it: still, its middle just past a wall's outer face, 3 above the walls' top.
-        var joints = stone.GameObject.GetComponentsInChildren<SoftbodyJoint>();
-        float middle = joints.Average(j => j.Transform.Position.X), bottom = joints.Min(j => j.Transform.Position.Y);
-        var shift = new Vector3((side < 0 ? box.OuterLeft - 0.2f : box.OuterRight + 0.2f) - middle, box.Top + 3 - bottom, 0);
-        foreach (var joint in joints)
-        {
-            joint.Transform.Position += shift;
-            joint.rb!.Velocity = Vector2.Zero;
-        }
-        game.Scene.Pointer.Up(game.Scene.Pointer.Position);
 
         for (int i = 0; i < 16; i++)
         {

@@ -30,10 +30,7 @@ public class BlastOverTheRimTests
         var body = ContainerEscapeTests.BodyInPlay(game);
         var queue = game.Game.Systems.LevelSystem.CurrentLevelController!.GetComponentInChildren<SelectionManager>()!;
         while (full && queue.softbodies.Count > 0) body = ContainerEscapeTests.BodyInPlay(game);
-        var check = new PlayHealthCheck(game.Scene);
-        var controller = game.Game.Systems.LevelSystem.CurrentLevelController;
-        Assert.Empty(check.Inspect(controller));
-        var box = Assert.Single(check.Containers);
+        var (check, controller, box) = WatchedBox.Of(game);
         var inside = ContainerInside.Around(game.Scene, body.Transform.Position)!.Bounds!.Value;
 
         // Laid across the wall's top, its middle over the wall, as the others had pushed it up there.
