@@ -12,6 +12,19 @@ public sealed class ContainerInside : Component
 {
     public BoxCollider2D? leftWall, rightWall, floor;
 
+    private static readonly Func<Scene, List<ContainerInside>> NewRoster = static _ => new List<ContainerInside>();
+
+    /// <summary>The scene's containers that are active now, kept as they come and go.</summary>
+    public static IReadOnlyList<ContainerInside> InPlay(Scene scene) => scene.GetOrAddService(NewRoster);
+
+    protected override void OnActivate() => Scene.GetOrAddService(NewRoster).Add(this);
+
+    protected override void OnDeactivate()
+    {
+        Scene.GetOrAddService(NewRoster).Remove(this);
+        base.OnDeactivate();
+    }
+
     /// <summary>The inside now: inner faces, floor top and wall top; null while a wall is missing.</summary>
     public (float Left, float Right, float Floor, float Top)? Bounds
     {

@@ -3,53 +3,49 @@ using KorvoGames.Softbody;
 namespace KorvoGames.Gameplay;
 
 /// <summary>
-/// Keeps what the hand sets moving from going out over a side wall's top: the body just let go, and the bodies the
-/// dragged one knocks or lifts. A body let go while moving fast sideways hits the wall with its lower part while
-/// the part above the top flies on and carries it over; a body swung through the box throws the others. So while
-/// a body is held and for <see cref="RIM_GUARD_SECONDS"/> after it is let go, a joint of any other body in play
-/// (a level's stone pieces too: the hand moves them like the others) that is over a wall's top (above the top,
-/// from a joint's radius in from the inner face to a radius out from the outer face) loses the speed that carries
-/// it outwards. Nothing else about it changes, so a body that never
-/// comes near a wall's top moves exactly as before. The held body itself is kept in by the pull's range, but swung
+/// Keeps bodies from going out over a side wall's top: the body just let go, the bodies the dragged one knocks or
+/// lifts, and a body the pile or the entry pushes onto a rim. A body let go while moving fast sideways hits the wall
+/// with its lower part while the part above the top flies on and carries it over; a body swung through the box
+/// throws the others; a body left on a rim slides off whichever way it leans. So at every physics step, a joint of
+/// any body in play but the held one (a level's stone pieces too: the hand moves them like the others) that is over
+/// a wall's top (above the top, from a joint's radius in from the inner face to a radius out from the outer face)
+/// loses the speed that carries it outwards. Nothing else about it changes, so a body that never comes near a
+/// wall's top moves exactly as before. The held body itself is kept in by the pull's range, but swung
 /// very fast at a point beyond a wall it flies on past where the range lets the pull aim: while the pointer is
 /// beyond that wall, the held body's joints over that wall's top lose their outward speed too.
 /// </summary>
 public partial class DragInputController
 {
-    /// <summary>Game seconds after a let-go that the bodies stay looked after: long enough for a flung body to come down.</summary>
+    /// <summary>Game seconds that a sudden push (a lid's blast) is watched for: long enough for a thrown body to come down.</summary>
     public const float RIM_GUARD_SECONDS = 1.5f;
 
     /// <summary>The side (-1 left, 1 right, 0 none) past whose wall's inner face the pointer was at the last pull kept over the inside.</summary>
     private int pulledPastSide;
 
-    private ContainerInside? letGoContainer;
-    private float letGoAt = float.NegativeInfinity;
 
-    /// <summary>Notes the container of the body being let go now and when.</summary>
-    private void RememberLetGo()
-    {
-        letGoContainer = selectedContainer;
-        letGoAt = Time.Time;
-    }
-
-    /// <summary>At every physics step while a body is held or was let go less than <see cref="RIM_GUARD_SECONDS"/> ago.</summary>
+    /// <summary>
+    /// At every physics step, over every container: a body knocked onto a rim by the pile or the entry slides off
+    /// outside just as one thrown by the hand does. The held body is only looked after while the pull is held back.
+    /// </summary>
     private void GuardRims()
     {
-        var container = pointerDown && selectedSoftbody != null ? selectedContainer
-            : Time.Time - letGoAt <= RIM_GUARD_SECONDS ? letGoContainer : null;
-        if (container is not { IsDestroyed: false, leftWall: { IsDestroyed: false } l, rightWall: { IsDestroyed: false } r } || container.Bounds is not { } inside) return;
-        var rims = (inside.Left, inside.Right, l.WorldBounds.Min.X, r.WorldBounds.Max.X, inside.Top);
-        // Walking the whole scene at every step cost a quarter of a level's time while the hand was busy.
+        var containers = ContainerInside.InPlay(Scene);
         var bodies = SoftbodyRoster.Of(Scene).Bodies;
-        for (int i = 0; i < bodies.Count; i++)
+        for (int c = 0; c < containers.Count; c++)
         {
-            var body = bodies[i];
-            if (body.IsDestroyed || !body.isActive) continue;
-            bool held = pointerDown && body == selectedSoftbody;
-            if (held && pulledPastSide == 0) continue;
-            var joints = body.Joints;
-            for (int j = 0; j < joints.Count; j++)
-                if (joints[j].GameObject.ActiveInHierarchy) GuardRim(joints[j], rims, held ? pulledPastSide : 0);
+            var container = containers[c];
+            if (container is not { IsDestroyed: false, leftWall: { IsDestroyed: false } l, rightWall: { IsDestroyed: false } r } || container.Bounds is not { } inside) continue;
+            var rims = (inside.Left, inside.Right, l.WorldBounds.Min.X, r.WorldBounds.Max.X, inside.Top);
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var body = bodies[i];
+                if (body.IsDestroyed || !body.isActive) continue;
+                bool held = pointerDown && body == selectedSoftbody;
+                if (held && (pulledPastSide == 0 || container != selectedContainer)) continue;
+                var joints = body.Joints;
+                for (int j = 0; j < joints.Count; j++)
+                    if (joints[j].GameObject.ActiveInHierarchy) GuardRim(joints[j], rims, held ? pulledPastSide : 0);
+            }
         }
     }
 

@@ -96,7 +96,6 @@ public partial class DragInputController : KorvoBehaviour
         {
             Audio.Play(SoundNames.Release, 0.6f);
             LandLetGoBodyInside();
-            RememberLetGo();
         }
         CancelGrab();
         pointerDown = false;
