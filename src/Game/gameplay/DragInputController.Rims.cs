@@ -16,9 +16,6 @@ namespace KorvoGames.Gameplay;
 /// </summary>
 public partial class DragInputController
 {
-    /// <summary>Game seconds that a sudden push (a lid's blast) is watched for: long enough for a thrown body to come down.</summary>
-    public const float RIM_GUARD_SECONDS = 1.5f;
-
     /// <summary>The side (-1 left, 1 right, 0 none) past whose wall's inner face the pointer was at the last pull kept over the inside.</summary>
     private int pulledPastSide;
 
@@ -50,7 +47,7 @@ public partial class DragInputController
     }
 
     /// <summary>Takes the outward speed off a joint over a wall's top; <paramref name="side"/> other than 0: that wall's only.</summary>
-    internal static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims, int side)
+    private static void GuardRim(SoftbodyJoint joint, (float Left, float Right, float OuterLeft, float OuterRight, float Top) rims, int side)
     {
         if (joint.IsDestroyed || joint.rb is not { IsDestroyed: false } rb) return;
         var p = joint.Transform.Position;

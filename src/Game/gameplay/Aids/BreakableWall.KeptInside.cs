@@ -12,38 +12,6 @@ public sealed partial class BreakableWall
     /// <summary>Per container the blast reaches now: whether a body in play in it reaches over its walls' top.</summary>
     private readonly Dictionary<ContainerInside, bool> fullToTheTop = new();
 
-    private ContainerInside? blastContainer;
-    private float blastAt = float.NegativeInfinity;
-
-    /// <summary>Notes the container the wall stands in and when it was broken.</summary>
-    private void RememberBlast()
-    {
-        blastContainer = ContainerInside.Around(Scene, Transform.Position);
-        blastAt = Time.Time;
-    }
-
-    /// <summary>
-    /// The lid going from under a full pile lets a body lying squeezed across a wall's top spring back and slide
-    /// off it, outwards. So for <see cref="DragInputController.RIM_GUARD_SECONDS"/> after the blast, a joint of any
-    /// body in play over a wall's top loses the speed that carries it outwards, as around a drag.
-    /// </summary>
-    protected override void OnPhysicsStep()
-    {
-        if (Time.Time - blastAt > DragInputController.RIM_GUARD_SECONDS) return;
-        if (blastContainer is not { IsDestroyed: false, leftWall: { IsDestroyed: false } l, rightWall: { IsDestroyed: false } r }
-            || blastContainer.Bounds is not { } inside) return;
-        var rims = (inside.Left, inside.Right, l.WorldBounds.Min.X, r.WorldBounds.Max.X, inside.Top);
-        var bodies = SoftbodyRoster.Of(Scene).Bodies;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i];
-            if (body.IsDestroyed || !body.isActive || body.isWall) continue;
-            var joints = body.Joints;
-            for (int j = 0; j < joints.Count; j++)
-                if (joints[j].GameObject.ActiveInHierarchy) DragInputController.GuardRim(joints[j], rims, 0);
-        }
-    }
-
     /// <summary>
     /// The blast pushes bodies away, but must not hurl one out of its container for good (a lid broken under the
     /// bodies resting on it would throw them over the walls): the upward part of the push on a body inside a

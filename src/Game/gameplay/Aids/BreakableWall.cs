@@ -131,7 +131,6 @@ public sealed partial class BreakableWall : Component
         blastHits.Clear();
         liftGiven.Clear();
         fullToTheTop.Clear();
-        RememberBlast();
         Physics2D.OverlapCircleAll(Scene, at, BLAST_RADIUS, blastHits);
         foreach (var hit in blastHits)
         {
