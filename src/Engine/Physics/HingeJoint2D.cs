@@ -9,7 +9,18 @@ namespace Squishbox.Engine;
 /// </summary>
 public sealed class HingeJoint2D : AnchoredJoint2D
 {
+    /// <summary>Place in the world's own solver, or -1.</summary>
+    internal int SolverIndex = -1;
+
+    internal override bool SharesLibraryJoint => SolverIndex >= 0;
+
     public HingeJoint2D() : base(autoConfigureConnectedAnchor: true) { }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        SolverIndex = -1;
+    }
 
     internal override Joint Create(Body a, Body b, Pose2D poseA, Pose2D poseB)
     {

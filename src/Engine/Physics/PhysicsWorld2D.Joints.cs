@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld2D
     /// </summary>
     internal bool LibrarySolvesSprings { get; set; }
 
+    /// <summary>Off: hinges are solved by <see cref="SoftSpringSolver"/> too. On: by the library. Applies to hinges made after it is set.</summary>
+    internal bool LibrarySolvesHinges { get; set; }
+
     internal void RequestJoint(Joint2D j)
     {
         if (j.Pending || j.AetherJoint != null) return;
@@ -54,6 +57,11 @@ public sealed partial class PhysicsWorld2D
             LinkSpring(joint, a, connected);
             _springs.Add(spring, soft, a, connected);
         }
+        else if (!LibrarySolvesHinges && j is HingeJoint2D hinge && joint is nkast.Aether.Physics2D.Dynamics.Joints.RevoluteJoint { LimitEnabled: false, MotorEnabled: false } pin)
+        {
+            LinkSpring(joint, a, connected);
+            _springs.Add(hinge, pin, a, connected);
+        }
         else _world.Add(joint);
         j.AetherJoint = joint;
         j.BodyA = a;
@@ -92,6 +100,11 @@ public sealed partial class PhysicsWorld2D
         if (j is SpringJoint2D spring && spring.SolverIndex >= 0)
         {
             _springs.Remove(spring);
+            UnlinkSpring(joint, j.BodyA!, j.BodyB);
+        }
+        else if (j is HingeJoint2D hinge && hinge.SolverIndex >= 0)
+        {
+            _springs.Remove(hinge);
             UnlinkSpring(joint, j.BodyA!, j.BodyB);
         }
         else _world.Remove(joint);

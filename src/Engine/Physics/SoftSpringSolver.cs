@@ -90,7 +90,7 @@ internal sealed partial class SoftSpringSolver
         _preparedCount = 0;
         UnownedContacts = 0;
         AwakeMovers = 0;
-        if (_count == 0) return;
+        if (_count == 0 && _hingeCount == 0) return;
         if (++_stamp == int.MaxValue)
         {
             _stamp = 1;
@@ -123,12 +123,14 @@ internal sealed partial class SoftSpringSolver
             row.A = Prepare(spring.A, a, h);
             row.B = spring.B != null ? Prepare(spring.B, b, h) : AddFixed(ground);
         }
-        if (_rowCount == 0) return;
+        PrepareHinges(h, ground);
+        if (_rowCount == 0 && _hingeRowCount == 0) return;
 
         // The library's order: contacts set up and warm started, then the joints, then the iterations.
         BuildContacts(dtRatio);
         var rows = _rows.AsSpan(0, _rowCount);
         for (int r = 0; r < rows.Length; r++) InitRow(ref rows[r], h, dtRatio);
+        InitHinges(h, dtRatio);
         // Springs of one joint share a body; taken in list order each solve would wait on the one before it.
         int stride = Stride(rows.Length);
         for (int it = 0; it < iterations; it++)
@@ -141,9 +143,11 @@ internal sealed partial class SoftSpringSolver
                 r += stride;
                 if (r >= rows.Length) r -= rows.Length;
             }
+            SolveHinges(it);
             SolveContacts();
         }
         SumSpringShares(rows);
+        FinishHinges();
 
         for (int r = 0; r < rows.Length; r++)
         {

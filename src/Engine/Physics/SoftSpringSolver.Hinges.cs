@@ -1,0 +1,175 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+
+namespace Squishbox.Engine;
+
+/// <summary>
+/// Hinges (pins without limit or motor, such as the links of a rope) are solved here with the springs, for the same
+/// reason: the library would read the clock around each of them at every iteration. Each is a rigid point-to-point
+/// constraint, warm started; the drift the library would mend in its position pass is mended here instead by steering
+/// a share of the gap into the next step's velocity, so a rope keeps its length without a position pass of its own.
+/// </summary>
+internal sealed partial class SoftSpringSolver
+{
+    /// <summary>
+    /// Share of a hinge's gap closed per step. The links' turning is light next to their weight, so a larger share
+    /// feeds the links spin they never lose; a smaller one lets a loaded rope stretch.
+    /// </summary>
+    internal const float HingeGapShare = 0.05f;
+
+    /// <summary>Passes over the hinges per iteration: a pull has to travel the whole rope to its pin within the step.</summary>
+    private const int HingePasses = 3;
+
+    private Hinge[] _hinges = new Hinge[16];
+    private int _hingeCount;
+    private HingeRow[] _hingeRows = new HingeRow[16];
+    private int _hingeRowCount;
+
+    internal int HingeCount => _hingeCount;
+
+    internal void Add(HingeJoint2D component, RevoluteJoint joint, Rigidbody2D a, Rigidbody2D? b)
+    {
+        if (component.SolverIndex >= 0) return;
+        if (_hingeCount == _hinges.Length) Array.Resize(ref _hinges, _hingeCount * 2);
+        component.SolverIndex = _hingeCount;
+        _hinges[_hingeCount++] = new Hinge
+        {
+            Component = component, Joint = joint, A = a, B = b,
+            LocalAnchorA = joint.LocalAnchorA.ToNumerics(),
+            LocalAnchorB = joint.LocalAnchorB.ToNumerics(),
+        };
+    }
+
+    internal void Remove(HingeJoint2D component)
+    {
+        int index = component.SolverIndex;
+        if (index < 0) return;
+        int last = --_hingeCount;
+        if (index != last)
+        {
+            _hinges[index] = _hinges[last];
+            _hinges[index].Component.SolverIndex = index;
+        }
+        _hinges[last] = default;
+        component.SolverIndex = -1;
+    }
+
+    /// <summary>Rows for the hinges with an awake end that can move, their bodies prepared as the springs' are.</summary>
+    private void PrepareHinges(float h, Body ground)
+    {
+        _hingeRowCount = 0;
+        if (_hingeRows.Length < _hingeCount) Array.Resize(ref _hingeRows, _hinges.Length);
+        for (int i = 0; i < _hingeCount; i++)
+        {
+            ref var hinge = ref _hinges[i];
+            int indexA = hinge.A.WorldIndex, indexB = hinge.B?.WorldIndex ?? -1;
+            int flagsA = _flags[indexA], flagsB = indexB >= 0 ? _flags[indexB] : GroundFlags;
+            if (((flagsA | flagsB) & MovesFlag) == 0 || ((flagsA | flagsB) & LiveFlag) == 0 || (flagsA & flagsB & InWorldFlag) == 0)
+                continue;
+            Body a = hinge.Joint.BodyA, b = hinge.Joint.BodyB;
+            if ((flagsA & (MovesFlag | LiveFlag)) == MovesFlag) Wake(a, indexA);
+            if ((flagsB & (MovesFlag | LiveFlag)) == MovesFlag) Wake(b, indexB);
+
+            ref var row = ref _hingeRows[_hingeRowCount++];
+            row.Hinge = i;
+            row.A = Prepare(hinge.A, a, h);
+            row.B = hinge.B != null ? Prepare(hinge.B, b, h) : AddFixed(ground);
+        }
+    }
+
+    private void InitHinges(float h, float dtRatio)
+    {
+        float steer = HingeGapShare / h;
+        for (int r = 0; r < _hingeRowCount; r++)
+        {
+            ref var row = ref _hingeRows[r];
+            ref var hinge = ref _hinges[row.Hinge];
+            ref var frameA = ref _frames[row.A];
+            ref var frameB = ref _frames[row.B];
+            ref var a = ref _motion[row.A];
+            ref var b = ref _motion[row.B];
+            var rA = Arm(hinge.LocalAnchorA - frameA.LocalCentre, frameA.Body!);
+            var rB = Arm(hinge.LocalAnchorB - frameB.LocalCentre, frameB.Body!);
+            row.RA = rA;
+            row.RB = rB;
+
+            // The 2x2 mass of the pin, inverted once.
+            float k11 = a.InvMass + b.InvMass + a.InvInertia * rA.Y * rA.Y + b.InvInertia * rB.Y * rB.Y;
+            float k12 = -a.InvInertia * rA.X * rA.Y - b.InvInertia * rB.X * rB.Y;
+            float k22 = a.InvMass + b.InvMass + a.InvInertia * rA.X * rA.X + b.InvInertia * rB.X * rB.X;
+            float det = k11 * k22 - k12 * k12;
+            det = det != 0f ? 1f / det : 0f;
+            row.M11 = det * k22;
+            row.M12 = -det * k12;
+            row.M22 = det * k11;
+
+            row.Steer = steer * (frameB.Centre + rB - frameA.Centre - rA);
+            row.Impulse = hinge.Impulse * dtRatio;
+            ApplyHinge(ref row, ref a, ref b, row.Impulse);
+        }
+    }
+
+    /// <summary>Passes over the hinges, each way in turn, so a pull travels along a chain both ways alike.</summary>
+    private void SolveHinges(int iteration)
+    {
+        int count = _hingeRowCount;
+        for (int pass = 0; pass < HingePasses; pass++)
+        {
+            bool forward = ((iteration + pass) & 1) == 0;
+            for (int k = 0; k < count; k++)
+            {
+                ref var row = ref _hingeRows[forward ? k : count - 1 - k];
+                ref var a = ref _motion[row.A];
+                ref var b = ref _motion[row.B];
+                var cdot = b.V + Cross(b.W, row.RB) - a.V - Cross(a.W, row.RA) + row.Steer;
+                var impulse = -new Vector2(row.M11 * cdot.X + row.M12 * cdot.Y, row.M12 * cdot.X + row.M22 * cdot.Y);
+                row.Impulse += impulse;
+                ApplyHinge(ref row, ref a, ref b, impulse);
+            }
+        }
+    }
+
+    private static void ApplyHinge(ref HingeRow row, ref Motion a, ref Motion b, Vector2 impulse)
+    {
+        a.V -= a.InvMass * impulse;
+        a.W -= a.InvInertia * Cross(row.RA, impulse);
+        b.V += b.InvMass * impulse;
+        b.W += b.InvInertia * Cross(row.RB, impulse);
+    }
+
+    /// <summary>Adds what the hinges did to each body to the springs' share handed back to the library, and keeps their impulses.</summary>
+    private void FinishHinges()
+    {
+        for (int r = 0; r < _hingeRowCount; r++)
+        {
+            ref var row = ref _hingeRows[r];
+            ref var frameA = ref _frames[row.A];
+            ref var frameB = ref _frames[row.B];
+            ref var a = ref _motion[row.A];
+            ref var b = ref _motion[row.B];
+            var impulse = row.Impulse;
+            frameA.SpringV -= a.InvMass * impulse;
+            frameA.SpringW -= a.InvInertia * Cross(row.RA, impulse);
+            frameB.SpringV += b.InvMass * impulse;
+            frameB.SpringW += b.InvInertia * Cross(row.RB, impulse);
+            _hinges[row.Hinge].Impulse = impulse;
+        }
+    }
+
+    private struct Hinge
+    {
+        public HingeJoint2D Component;
+        public RevoluteJoint Joint;
+        public Rigidbody2D A;
+        public Rigidbody2D? B;
+        public Vector2 LocalAnchorA, LocalAnchorB, Impulse;
+    }
+
+    private struct HingeRow
+    {
+        public int Hinge, A, B;
+        public Vector2 RA, RB, Steer, Impulse;
+        public float M11, M12, M22;
+    }
+}
