@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld2D
 
     internal void RemoveCollider(Collider2D c)
     {
-        if (IsStepping) { Defer(() => { if (!c.IsActiveAndEnabled) RemoveCollider(c); }); return; }
+        if (IsStepping) { DeferRemoveCollider(c); return; }
         DetachFixture(c);
         RemoveOwnBody(c);
         c.Attached = null;

@@ -81,14 +81,14 @@ public sealed partial class PhysicsWorld2D
 
     internal void RemakeJoint(Joint2D j)
     {
-        if (IsStepping) { Defer(() => { if (j.IsActiveAndEnabled) RemakeJoint(j); }); return; }
+        if (IsStepping) { DeferRemakeJoint(j); return; }
         DestroyJoint(j);
         RequestJoint(j);
     }
 
     internal void DestroyJoint(Joint2D j)
     {
-        if (IsStepping) { Defer(() => DestroyJoint(j)); return; }
+        if (IsStepping) { DeferDestroyJoint(j); return; }
         if (j.Pending)
         {
             _pendingJoints.Remove(j);

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld2D
     private const int TOUCH_CAPACITY = 48;
     private readonly QueryReportFixtureDelegate _touchReport;
     private Collider2D? _scanning;
-    private int _scanStamp, _nextTriggerSerial;
+    private int _scanStamp, _nextTriggerSerial, _touchRecords;
 
     internal struct TriggerTouch
     {
@@ -38,8 +38,15 @@ public sealed partial class PhysicsWorld2D
         if (c.TriggerIndex >= 0) return;
         c.TriggerIndex = _triggers.Count;
         c.TriggerSerial = ++_nextTriggerSerial;
-        c.Touching ??= _touchPool.Count > 0 ? _touchPool.Pop() : new Dictionary<Collider2D, TriggerTouch>(TOUCH_CAPACITY, ReferenceEqualityComparer.Instance);
+        c.Touching ??= _touchPool.Count > 0 ? _touchPool.Pop() : NewTouchRecord();
         _triggers.Add(c);
+    }
+
+    private Dictionary<Collider2D, TriggerTouch> NewTouchRecord()
+    {
+        // The pool can take back every record ever made without growing when triggers go in play.
+        _touchPool.EnsureCapacity(++_touchRecords);
+        return new Dictionary<Collider2D, TriggerTouch>(TOUCH_CAPACITY, ReferenceEqualityComparer.Instance);
     }
 
     private void ForgetTrigger(Collider2D c)

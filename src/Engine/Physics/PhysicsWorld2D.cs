@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
 
     internal void AddBody(Rigidbody2D rb)
     {
-        if (IsStepping) { Defer(() => { if (rb.IsActiveAndEnabled && rb.Body == null) AddBody(rb); }); return; }
+        if (IsStepping) { DeferAddBody(rb); return; }
         if (rb.Body != null) return;
         rb.CreateBody(_world, _stepLength);
         rb.WorldIndex = _bodies.Count;
@@ -145,7 +145,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
     internal void RemoveBody(Rigidbody2D rb)
     {
         if (rb.Body == null) return;
-        if (IsStepping) { Defer(() => RemoveBody(rb)); return; }
+        if (IsStepping) { DeferRemoveBody(rb); return; }
         for (int i = rb.Joints.Count - 1; i >= 0; i--)
         {
             var j = rb.Joints[i];
@@ -172,14 +172,14 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
 
     internal void ApplySettings(Rigidbody2D rb)
     {
-        if (IsStepping) { Defer(() => { if (rb.Body != null) rb.ApplySettings(_stepLength); }); return; }
+        if (IsStepping) { DeferApplySettings(rb); return; }
         rb.ApplySettings(_stepLength);
     }
 
     internal void SyncFromTransform(Rigidbody2D rb)
     {
         if (rb.Body == null) return;
-        if (IsStepping) { Defer(() => { if (rb.Body != null) rb.ReadTransform(); }); return; }
+        if (IsStepping) { DeferReadTransform(rb); return; }
         rb.ReadTransform();
     }
 }

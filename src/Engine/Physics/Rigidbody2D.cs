@@ -90,7 +90,7 @@ public sealed partial class Rigidbody2D : Component
         {
             _velocity = value;
             if (Body == null) return;
-            if (World2D!.IsStepping) World2D.Defer(() => Body?.LinearVelocity = value.ToAether());
+            if (World2D!.IsStepping) World2D.DeferVelocity(this, value);
             else Body.LinearVelocity = value.ToAether();
         }
     }
@@ -104,7 +104,7 @@ public sealed partial class Rigidbody2D : Component
             _angularVelocity = value;
             float radians = value * (MathF.PI / 180f);
             if (Body == null) return;
-            if (World2D!.IsStepping) World2D.Defer(() => Body?.AngularVelocity = radians);
+            if (World2D!.IsStepping) World2D.DeferAngularVelocity(this, radians);
             else Body.AngularVelocity = radians;
         }
     }
@@ -159,7 +159,7 @@ public sealed partial class Rigidbody2D : Component
     public void WakeUp()
     {
         if (Body == null) return;
-        if (World2D!.IsStepping) World2D.Defer(() => Body?.Awake = true);
+        if (World2D!.IsStepping) World2D.DeferWake(this);
         else Body.Awake = true;
     }
 

@@ -14,6 +14,14 @@ public sealed class ContainerInside : Component
 
     private static readonly Func<Scene, List<ContainerInside>> NewRoster = static _ => new List<ContainerInside>();
 
+    private static readonly Func<Scene, Found> NewFound = static _ => new Found();
+
+    /// <summary>A search's results, kept so that a search in play makes nothing.</summary>
+    private sealed class Found
+    {
+        public readonly List<ContainerInside> Containers = new();
+    }
+
     /// <summary>The scene's containers that are active now, kept as they come and go.</summary>
     public static IReadOnlyList<ContainerInside> InPlay(Scene scene) => scene.GetOrAddService(NewRoster);
 
@@ -43,7 +51,9 @@ public sealed class ContainerInside : Component
     {
         ContainerInside? best = null;
         float bestGap = float.PositiveInfinity;
-        foreach (var inside in scene.FindAll<ContainerInside>())
+        var found = scene.GetOrAddService(NewFound).Containers;
+        scene.FindAll(found);
+        foreach (var inside in found)
         {
             if (inside.IsDestroyed || inside.Bounds is not { } b) continue;
             float gap = MathF.Max(0, MathF.Max(b.Left - at.X, at.X - b.Right)) + (at.Y < b.Floor ? b.Floor - at.Y : 0);

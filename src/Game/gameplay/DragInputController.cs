@@ -193,6 +193,10 @@ public partial class DragInputController : KorvoBehaviour
     private void RemoveOtherSoftbodiesJoints()
     {
         var root = selectedSoftbody!.Transform;
-        triggeredSoftBodyJoints.RemoveAll(joint => joint.Transform.Parent != root);
+        var joints = triggeredSoftBodyJoints;
+        int kept = 0;
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].Transform.Parent == root) joints[kept++] = joints[i];
+        joints.RemoveRange(kept, joints.Count - kept);
     }
 }

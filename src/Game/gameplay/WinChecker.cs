@@ -11,7 +11,7 @@ namespace KorvoGames.Gameplay;
 /// restarts the count. With nothing entering for more than 0.1 s the line turns green, for more than 2.25 s
 /// (game time) the checker decides once: it finishes the level, or passes the fever stage it belongs to.
 /// </summary>
-public class WinChecker : Component
+public sealed class WinChecker : Component
 {
     private const float GREEN_AFTER = 0.1f;
     private const float WIN_AFTER = 2.25f;

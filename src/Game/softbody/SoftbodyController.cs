@@ -69,17 +69,22 @@ public sealed partial class SoftbodyController : KorvoBehaviour
     {
         get
         {
-            if (!_jointsRead)
-            {
-                _jointsRead = true;
-                GameObject.GetComponentsInChildren(true, _joints);
-            }
+            if (!_jointsRead) ReadJoints();
             return _joints;
         }
     }
 
+    private void ReadJoints()
+    {
+        _jointsRead = true;
+        _joints.Clear();
+        GameObject.GetComponentsInChildren(true, _joints);
+    }
+
     protected override void OnActivate()
     {
+        // Read now only to size the list while the level loads; the first use reads it again.
+        ReadJoints();
         _jointsRead = false;
         SoftbodyRoster.Of(Scene).Add(this);
         if (isWall)
