@@ -82,7 +82,7 @@ public abstract partial class Component
     /// <summary>Stops one routine; a finished or foreign handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null && routine.Owner == this) routine.Stop();
+        if (routine is { } r && r.Owner == this) r.Stop();
     }
 
     public void StopAllRoutines()

@@ -1,39 +1,36 @@
-using System.Collections;
-
 namespace Squishbox.Engine;
 
-/// <summary>Handle of a running routine. Keep it to stop the routine, or yield it to wait for its end.</summary>
-public sealed class Routine
+/// <summary>
+/// Handle of a running routine. Keep it to stop the routine, or yield it to wait for its end. The scheduler
+/// reuses the routine's workings once it has ended, so a handle kept past the end reads done and its
+/// <see cref="Stop"/> does nothing, whatever routine runs in those workings now. The default handle reads done.
+/// </summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    internal enum WaitKind { None, Frame, PhysicsStep, GameTime, RealTime, Until, While, Routine }
+    private readonly RoutineState? _state;
+    private readonly int _generation;
 
-    internal readonly List<IEnumerator> Stack = new(2);
-    internal WaitKind Kind;
-    internal int WaitFrame;
-    internal long WaitStep;
-    internal double WaitUntilTime;
-    internal Func<bool>? Condition;
-    internal Routine? Awaited;
-
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineState state)
     {
-        Owner = owner;
-        Stack.Add(body);
+        _state = state;
+        _generation = state.Generation;
+        Owner = state.Owner;
     }
 
-    public Component Owner { get; }
+    /// <summary>The component that started it; null for the default handle.</summary>
+    public Component? Owner { get; }
 
     /// <summary>True once it ran to its end or was stopped.</summary>
-    public bool IsDone { get; private set; }
+    public bool IsDone => Live is not { IsDone: false };
 
-    public void Stop()
-    {
-        if (IsDone) return;
-        IsDone = true;
-        Stack.Clear();
-        Condition = null;
-        Awaited = null;
-    }
+    public void Stop() => Live?.Stop();
 
-    internal void Finish() => Stop();
+    /// <summary>The workings while they still serve this routine.</summary>
+    internal RoutineState? Live => _state != null && _state.Generation == _generation ? _state : null;
+
+    public bool Equals(Routine other) => _state == other._state && _generation == other._generation;
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(_state, _generation);
+    public static bool operator ==(Routine a, Routine b) => a.Equals(b);
+    public static bool operator !=(Routine a, Routine b) => !a.Equals(b);
 }

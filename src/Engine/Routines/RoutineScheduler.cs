@@ -5,14 +5,20 @@ namespace Squishbox.Engine;
 /// <summary>
 /// Runs the scene's routines. Routines resume in the order they were started; a routine started during a pass
 /// waits for the next one. Frame waits resume after the frame steps, physics waits after each simulated step.
+/// The workings of ended routines are kept and handed to new ones, so starting a routine in play makes nothing
+/// but the caller's own body.
 /// </summary>
 public sealed class RoutineScheduler
 {
     private readonly Scene _scene;
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineState> _routines = new();
+    private readonly Stack<RoutineState> _spare = new();
     private int _finished;
 
     internal RoutineScheduler(Scene scene) => _scene = scene;
+
+    /// <summary>A routine ended, however it was stopped.</summary>
+    internal void NoteFinished() => _finished++;
 
     public int Count => _routines.Count - _finished;
 
@@ -20,11 +26,12 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(body);
         if (owner.IsDestroyedFlag) throw new InvalidOperationException($"cannot start a routine on destroyed {owner}");
-        var r = new Routine(owner, body);
+        var r = _spare.Count > 0 ? _spare.Pop() : new RoutineState();
+        r.Begin(this, owner, body);
+        var handle = new Routine(r);
         _routines.Add(r);
         Advance(r);
-        if (r.IsDone) _finished++;
-        return r;
+        return handle;
     }
 
     internal void StopAll(Component owner)
@@ -32,7 +39,7 @@ public sealed class RoutineScheduler
         for (int i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (r.Owner == owner && !r.IsDone) { r.Stop(); _finished++; }
+            if (r.Owner == owner && !r.IsDone) r.Stop();
         }
     }
 
@@ -46,17 +53,16 @@ public sealed class RoutineScheduler
             if (r.IsDone) continue;
             bool ready = r.Kind switch
             {
-                Routine.WaitKind.Frame => time.FrameCount > r.WaitFrame,
-                Routine.WaitKind.GameTime => time.FrameCount > r.WaitFrame && time.TimeAsDouble + 1e-6 >= r.WaitUntilTime,
-                Routine.WaitKind.RealTime => time.FrameCount > r.WaitFrame && time.RealTimeAsDouble + 1e-6 >= r.WaitUntilTime,
-                Routine.WaitKind.Until => time.FrameCount > r.WaitFrame && Check(r, true),
-                Routine.WaitKind.While => time.FrameCount > r.WaitFrame && Check(r, false),
-                Routine.WaitKind.Routine => r.Awaited!.IsDone,
+                RoutineState.WaitKind.Frame => time.FrameCount > r.WaitFrame,
+                RoutineState.WaitKind.GameTime => time.FrameCount > r.WaitFrame && time.TimeAsDouble + 1e-6 >= r.WaitUntilTime,
+                RoutineState.WaitKind.RealTime => time.FrameCount > r.WaitFrame && time.RealTimeAsDouble + 1e-6 >= r.WaitUntilTime,
+                RoutineState.WaitKind.Until => time.FrameCount > r.WaitFrame && Check(r, true),
+                RoutineState.WaitKind.While => time.FrameCount > r.WaitFrame && Check(r, false),
+                RoutineState.WaitKind.Routine => r.Awaited.IsDone,
                 _ => false,
             };
             if (!ready) continue;
             Advance(r);
-            if (r.IsDone) _finished++;
         }
         Compact();
     }
@@ -68,20 +74,18 @@ public sealed class RoutineScheduler
         for (int i = 0; i < n; i++)
         {
             var r = _routines[i];
-            if (r.IsDone || r.Kind != Routine.WaitKind.PhysicsStep || r.WaitStep >= step) continue;
+            if (r.IsDone || r.Kind != RoutineState.WaitKind.PhysicsStep || r.WaitStep >= step) continue;
             Advance(r);
-            if (r.IsDone) _finished++;
         }
     }
 
-    private bool Check(Routine r, bool until)
+    private bool Check(RoutineState r, bool until)
     {
         try { return r.Condition!() == until; }
         catch (Exception e)
         {
             _scene.Log.Exception(e);
             r.Stop();
-            _finished++;
             return false;
         }
     }
@@ -89,12 +93,20 @@ public sealed class RoutineScheduler
     private void Compact()
     {
         if (_finished < 32 && _finished * 4 < _routines.Count) return;
-        _routines.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone) { _routines[kept++] = r; continue; }
+            r.Retire();
+            _spare.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
         _finished = 0;
     }
 
     /// <summary>Runs the routine until it waits or ends.</summary>
-    private void Advance(Routine r)
+    private void Advance(RoutineState r)
     {
         var time = _scene.Time;
         while (!r.IsDone)
@@ -112,53 +124,53 @@ public sealed class RoutineScheduler
             if (!moved)
             {
                 r.Stack.RemoveAt(r.Stack.Count - 1);
-                if (r.Stack.Count == 0) { r.Finish(); return; }
+                if (r.Stack.Count == 0) { r.Stop(); return; }
                 continue;
             }
             switch (top.Current)
             {
                 case null:
-                    Set(r, Routine.WaitKind.Frame, time);
+                    Set(r, RoutineState.WaitKind.Frame, time);
                     return;
                 case Wait w when w == Wait.NextFrame:
-                    Set(r, Routine.WaitKind.Frame, time);
+                    Set(r, RoutineState.WaitKind.Frame, time);
                     return;
                 case Wait w when w == Wait.PhysicsStep:
-                    Set(r, Routine.WaitKind.PhysicsStep, time);
+                    Set(r, RoutineState.WaitKind.PhysicsStep, time);
                     r.WaitStep = time.PhysicsStepCount;
                     return;
                 case WaitSeconds s:
-                    Set(r, Routine.WaitKind.GameTime, time);
+                    Set(r, RoutineState.WaitKind.GameTime, time);
                     r.WaitUntilTime = time.TimeAsDouble + s.Duration;
                     return;
                 case WaitRealSeconds s:
-                    Set(r, Routine.WaitKind.RealTime, time);
+                    Set(r, RoutineState.WaitKind.RealTime, time);
                     r.WaitUntilTime = time.RealTimeAsDouble + s.Duration;
                     return;
                 case WaitUntil u:
-                    Set(r, Routine.WaitKind.Until, time);
+                    Set(r, RoutineState.WaitKind.Until, time);
                     r.Condition = u.Condition;
                     return;
                 case WaitWhile u:
-                    Set(r, Routine.WaitKind.While, time);
+                    Set(r, RoutineState.WaitKind.While, time);
                     r.Condition = u.Condition;
                     return;
                 case Routine other:
                     if (other.IsDone) continue;
-                    Set(r, Routine.WaitKind.Routine, time);
+                    Set(r, RoutineState.WaitKind.Routine, time);
                     r.Awaited = other;
                     return;
                 case IEnumerator nested:
                     r.Stack.Add(nested);
                     continue;
                 default:
-                    Set(r, Routine.WaitKind.Frame, time);
+                    Set(r, RoutineState.WaitKind.Frame, time);
                     return;
             }
         }
     }
 
-    private static void Set(Routine r, Routine.WaitKind kind, GameTime time)
+    private static void Set(RoutineState r, RoutineState.WaitKind kind, GameTime time)
     {
         r.Kind = kind;
         r.WaitFrame = time.FrameCount;

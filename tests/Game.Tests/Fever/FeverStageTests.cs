@@ -135,7 +135,7 @@ public class FeverStageTests
         Assert.True(game.Host.RunUntil(() => manager.timerCor is { IsDone: false }, 10), "stage 3 got no clock");
         var stageThreeClock = manager.timerCor;
         game.Host.RunGameSeconds(20);
-        Assert.Same(stageThreeClock, manager.timerCor);
+        Assert.Equal(stageThreeClock, manager.timerCor);
         Assert.False(game.Shown(manager.secondChangeButton));
         Assert.True(int.Parse(manager.counterText.Value) > 15, $"two clocks ran: it shows {manager.counterText.Value}");
     }

@@ -45,7 +45,7 @@ public class GameStateSystemTests
         var (game, states, _) = Game(dir);
 
         states.SetGameState(GameStates.LevelLoadingState);
-        var loading = states.CurrentSequence!;
+        var loading = states.CurrentSequence!.Value;
         states.SetGameState(GameStates.levelReadyState);
         Assert.True(loading.IsDone);
         Assert.NotNull(states.CurrentSequence);

@@ -28,7 +28,7 @@ public class NoAdvertNoticeTests
         Assert.InRange(peak.Time, 0.9, 1.15);
         Assert.Equal(0.5f, samples.First(s => s.Time >= 0.55).Alpha, 0.1f);
         Assert.Equal(0f, samples[^1].Alpha);
-        Assert.True(t.Ads.animation!.IsDone);
+        Assert.True(t.Ads.animation!.Value.IsDone);
         Assert.Equal(AdSystemView.BackgroundColor with { A = 0 }, t.Ads.image.Color);
         Assert.Empty(t.GameEventNames());
         Assert.DoesNotContain("watched_rewarded", t.AppEventNames());
@@ -41,7 +41,7 @@ public class NoAdvertNoticeTests
     {
         using var t = new AdTestGame(AdMode.None);
         t.Ads.DisplayRewardedAd("RW_Hint");
-        var first = t.Ads.animation!;
+        var first = t.Ads.animation!.Value;
         t.Host.RunGameSeconds(0.6);
         Assert.InRange(t.Ads.image.Color.A, 0.4f, 0.7f);
 
