@@ -1,13 +1,23 @@
 namespace Squishbox.Engine;
 
 /// <summary>A timeline point that runs an action when the playhead reaches it: sequence callbacks and delayed calls.</summary>
-internal sealed class CallbackTween : Tween
+internal sealed class CallbackTween : TweenCore
 {
-    private readonly Action _action;
+    private Action _action = null!;
 
-    public CallbackTween(TweenManager manager, Action action) : base(manager) => _action = action;
+    internal void Begin(TweenManager manager, Action action)
+    {
+        Begin(manager);
+        _action = action;
+    }
 
-    public override double Duration => 0;
+    internal override void Retire()
+    {
+        base.Retire();
+        _action = null!;
+    }
+
+    internal override double Duration => 0;
 
     private protected override void Apply(double time, bool reversed) { }
 

@@ -1,53 +1,62 @@
 namespace Squishbox.Engine;
 
 /// <summary>
-/// Tweens and callbacks placed on one timeline and played as one tween: it can be delayed, looped, tagged and killed
-/// like any other. Items run in order of their start times (ties in the order they were added); each item reads its
-/// start value when the playhead first reaches it, and a restarting loop rewinds every item to those start values.
-/// Callbacks run each time the playhead passes them going forwards. Items can be added until the sequence starts
-/// playing or joins another sequence.
+/// The workings of a sequence: tweens and callbacks placed on one timeline and played as one tween. Items run in
+/// order of their start times (ties in the order they were added); each item reads its start value when the playhead
+/// first reaches it, and a restarting loop rewinds every item to those start values. Callbacks run each time the
+/// playhead passes them going forwards. Its items' workings are let go with its own.
 /// </summary>
-public sealed class Sequence : Tween
+internal sealed class SequenceCore : TweenCore
 {
-    private readonly List<Tween> _items = new();
+    private readonly List<TweenCore> _items = new();
     private readonly List<double> _starts = new();
     private readonly List<bool> _reached = new();
     private double _duration;
     private double _lastStart;
 
-    internal Sequence(TweenManager manager) : base(manager) { }
+    internal new void Begin(TweenManager manager)
+    {
+        base.Begin(manager);
+        _duration = 0;
+        _lastStart = 0;
+    }
 
-    public override double Duration => _duration;
-    public int ItemCount => _items.Count;
+    internal override void Retire()
+    {
+        base.Retire();
+        for (int i = 0; i < _items.Count; i++) Manager.Retire(_items[i]);
+        _items.Clear();
+        _starts.Clear();
+        _reached.Clear();
+    }
 
-    /// <summary>Adds <paramref name="tween"/> at the current end of the sequence.</summary>
-    public Sequence Append(Tween tween) => Add(tween, _duration);
+    internal override double Duration => _duration;
+    internal int ItemCount => _items.Count;
 
-    /// <summary>Adds <paramref name="tween"/> starting together with the item added last.</summary>
-    public Sequence Join(Tween tween) => Add(tween, _lastStart);
+    internal void Append(TweenCore tween) => Add(tween, _duration);
 
-    /// <summary>Adds <paramref name="tween"/> starting <paramref name="time"/> seconds into the sequence.</summary>
-    public Sequence Insert(float time, Tween tween) => Add(tween, Math.Max(0f, time));
+    internal void Join(TweenCore tween) => Add(tween, _lastStart);
 
-    public Sequence AppendInterval(float seconds)
+    internal void Insert(float time, TweenCore tween) => Add(tween, Math.Max(0f, time));
+
+    internal void AppendInterval(float seconds)
     {
         RequireOpen();
         _duration += Math.Max(0f, seconds);
-        return this;
     }
 
-    public Sequence AppendCallback(Action action) => Add(new CallbackTween(Manager, action), _duration);
+    internal void AppendCallback(Action action) => Add(Manager.Callback(action), _duration);
 
-    public Sequence InsertCallback(float time, Action action) => Add(new CallbackTween(Manager, action), Math.Max(0f, time));
+    internal void InsertCallback(float time, Action action) => Add(Manager.Callback(action), Math.Max(0f, time));
 
-    private Sequence Add(Tween tween, double start)
+    private void Add(TweenCore tween, double start)
     {
         RequireOpen();
         if (tween == this) throw new InvalidOperationException("a sequence cannot contain itself");
         if (tween.Manager != Manager) throw new InvalidOperationException("the tween belongs to another scene");
         if (tween.Parent != null) throw new InvalidOperationException("the tween is already part of a sequence");
         if (tween.HasStarted || tween.Elapsed > 0 || !tween.IsPlaying) throw new InvalidOperationException("only a tween that has not started can join a sequence");
-        if (tween.Loops < 0) throw new InvalidOperationException("an endless tween cannot be part of a sequence");
+        if (tween.LoopCount < 0) throw new InvalidOperationException("an endless tween cannot be part of a sequence");
         tween.Parent = this;
         int at = _items.Count;
         while (at > 0 && _starts[at - 1] > start) at--;
@@ -56,7 +65,6 @@ public sealed class Sequence : Tween
         _reached.Insert(at, false);
         _lastStart = start;
         _duration = Math.Max(_duration, start + tween.TotalDuration);
-        return this;
     }
 
     private void RequireOpen() => RequireUnstarted("the items of a sequence");

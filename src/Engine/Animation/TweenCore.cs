@@ -1,13 +1,14 @@
 namespace Squishbox.Engine;
 
 /// <summary>
-/// A value animation. Its timeline is the delay, then <see cref="Loops"/> rounds of <see cref="Duration"/> seconds.
-/// A root tween is advanced by the scene's <see cref="TweenManager"/> once per frame, after the frame routines,
-/// in game time unless it was set to real time; a tween inside a <see cref="Sequence"/> is driven by that sequence.
-/// The start value is read when the delay has passed, and every round restarts from it.
-/// A tween whose target or id is a destroyed object, transform or component dies silently before its next write.
+/// The workings of a tween, handed out again by its manager once the tween is over (see <see cref="Tween"/>).
+/// Its timeline is the delay, then <see cref="LoopCount"/> rounds of <see cref="Duration"/> seconds. A root tween is
+/// advanced by the scene's <see cref="TweenManager"/> once per frame, after the frame routines, in game time unless it
+/// was set to real time; a tween inside a sequence is driven by that sequence. The start value is read when the delay
+/// has passed, and every round restarts from it. A tween whose target or id is a destroyed object, transform or
+/// component dies silently before its next write.
 /// </summary>
-public abstract class Tween
+internal abstract class TweenCore
 {
     // Frame steps land within float rounding of round boundaries; this keeps them on the boundary.
     internal const double Epsilon = 1e-6;
@@ -15,11 +16,15 @@ public abstract class Tween
     private double _position;
     private long _round;
 
-    private protected Tween(TweenManager manager) => Manager = manager;
-
-    internal TweenManager Manager { get; }
-    internal Sequence? Parent { get; set; }
+    internal TweenManager Manager = null!;
+    internal SequenceCore? Parent;
     internal bool HasStarted { get; private set; }
+
+    /// <summary>Moves on each time the workings are let go, so the handles of the tween before let go too.</summary>
+    internal int Generation;
+
+    /// <summary>True while the workings wait among the manager's spares.</summary>
+    internal bool Spare;
 
     internal float DelaySeconds;
     internal int LoopCount = 1;
@@ -27,42 +32,61 @@ public abstract class Tween
     internal bool UsesRealTime;
     internal Action? StartAction, UpdateAction, StepCompleteAction, CompleteAction;
 
-    /// <summary>Tag for <see cref="TweenManager.Kill"/>; by convention the owning component or object.</summary>
-    public object? Id { get; internal set; }
-
-    /// <summary>What the tween animates; <see cref="TweenManager.Kill"/> matches it as well as <see cref="Id"/>.</summary>
-    public object? Target { get; internal set; }
+    internal object? Id;
+    internal object? Target;
 
     /// <summary>Seconds of one round, without the delay.</summary>
-    public abstract double Duration { get; }
-
-    public float Delay => DelaySeconds;
-
-    /// <summary>Number of rounds; -1 for endless.</summary>
-    public int Loops => LoopCount;
-
-    public LoopType LoopType => Looping;
-    public bool IsRealTime => UsesRealTime;
+    internal abstract double Duration { get; }
 
     /// <summary>Delay plus every round; infinite for endless loops.</summary>
-    public double TotalDuration => LoopCount < 0 ? double.PositiveInfinity : DelaySeconds + LoopCount * Duration;
+    internal double TotalDuration => LoopCount < 0 ? double.PositiveInfinity : DelaySeconds + LoopCount * Duration;
 
     /// <summary>Seconds played, delay included.</summary>
-    public double Elapsed => _position;
+    internal double Elapsed => _position;
 
-    public long CompletedLoops => IsComplete ? LoopCount : _round;
+    internal long CompletedLoops => IsComplete ? LoopCount : _round;
 
-    public bool IsKilled { get; private set; }
-    public bool IsComplete { get; private set; }
+    internal bool IsKilled { get; private set; }
+    internal bool IsComplete { get; private set; }
 
     /// <summary>True from creation until the tween completes or is killed.</summary>
-    public bool IsPlaying => !IsKilled && !IsComplete;
+    internal bool IsPlaying => !IsKilled && !IsComplete;
+
+    /// <summary>Back to a new tween's settings for <paramref name="manager"/>; the handles of the tween before let go.</summary>
+    internal void Begin(TweenManager manager)
+    {
+        Generation++;
+        Spare = false;
+        Manager = manager;
+        _position = 0;
+        _round = 0;
+        HasStarted = false;
+        IsKilled = false;
+        IsComplete = false;
+        DelaySeconds = 0;
+        LoopCount = 1;
+        Looping = default;
+        UsesRealTime = false;
+        Parent = null;
+    }
+
+    /// <summary>
+    /// Lets go of everything the tween held (callbacks, id, target). Its handles still read how it ended, as killed
+    /// if it did not complete, until the workings serve another tween.
+    /// </summary>
+    internal virtual void Retire()
+    {
+        if (!IsComplete) IsKilled = true;
+        StartAction = UpdateAction = StepCompleteAction = CompleteAction = null;
+        Id = Target = null;
+        Parent = null;
+    }
 
     /// <summary>
     /// Jumps to the end now: the final values are written and the completion callbacks run. Rounds in between are
     /// skipped, not played, so a sequence's callbacks run at most once more. An endless loop ends with the round in progress.
     /// </summary>
-    public void Complete()
+    internal void Complete()
     {
         if (Parent != null) throw new InvalidOperationException("a tween inside a sequence completes with its sequence");
         if (!IsPlaying) return;
@@ -78,7 +102,7 @@ public abstract class Tween
     }
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to the end as <see cref="Complete"/> does.</summary>
-    public void Kill(bool complete = false)
+    internal void Kill(bool complete = false)
     {
         if (IsKilled) return;
         if (complete) Complete();

@@ -7,12 +7,14 @@ namespace Squishbox.Engine;
 /// routines and before the late frame steps, every root tween advances by the frame's game time (or real time, when
 /// set so) in creation order. A tween created during that pass starts with the next one. Finished and killed tweens
 /// are dropped at the end of the pass and never write again. A tween that throws is logged and killed.
+/// The workings of dropped tweens are kept and handed to new ones, so a tween made in play makes nothing but the
+/// caller's own callbacks; the handles of a dropped tween let go of it (see <see cref="Tween"/>).
 /// </summary>
-public sealed class TweenManager : ISceneSystem
+public sealed partial class TweenManager : ISceneSystem
 {
     private readonly Scene _scene;
-    private readonly List<Tween> _running = new(256);
-    private readonly List<Tween> _incoming = new(64);
+    private readonly List<TweenCore> _running = new(256);
+    private readonly List<TweenCore> _incoming = new(64);
 
     public TweenManager(Scene scene) => _scene = scene;
 
@@ -20,11 +22,19 @@ public sealed class TweenManager : ISceneSystem
     public int Count => CountPlaying(_running) + CountPlaying(_incoming);
 
     public Tween<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
-        => Register(new Tween<T>(this, getter, setter, end, duration, lerp));
+    {
+        var core = Rent<ValueTweenCore<T>>();
+        core.Begin(this, getter, setter, end, duration, lerp);
+        return new Tween<T>(Register(core));
+    }
 
     /// <summary>A tween of a value of <paramref name="of"/>, read and written through getters that take it (kept static, they make nothing per tween).</summary>
     internal Tween<T> To<T>(object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> lerp)
-        => Register(new Tween<T>(this, of, get, set, end, duration, lerp));
+    {
+        var core = Rent<ValueTweenCore<T>>();
+        core.Begin(this, of, get, set, end, duration, lerp);
+        return new Tween<T>(Register(core));
+    }
 
     public Tween<float> To(Func<float> getter, Action<float> setter, float end, float duration)
         => To(getter, setter, end, duration, Lerps.Float);
@@ -46,10 +56,23 @@ public sealed class TweenManager : ISceneSystem
         => To(() => getter().A, a => setter(getter() with { A = a }), alpha, duration, Lerps.Float);
 
     /// <summary>An empty sequence; fill it before it first plays.</summary>
-    public Sequence Sequence() => Register(new Sequence(this));
+    public Sequence Sequence()
+    {
+        var core = Rent<SequenceCore>();
+        core.Begin(this);
+        return new Sequence(Register(core));
+    }
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> have passed.</summary>
-    public Tween DelayedCall(float seconds, Action action) => Register(new CallbackTween(this, action)).SetDelay(seconds);
+    public Tween DelayedCall(float seconds, Action action) => new Tween(Register(Callback(action))).SetDelay(seconds);
+
+    /// <summary>A callback point, not yet anybody's: a sequence takes it as an item, a delayed call as a root.</summary>
+    internal CallbackTween Callback(Action action)
+    {
+        var core = Rent<CallbackTween>();
+        core.Begin(this, action);
+        return core;
+    }
 
     /// <summary>
     /// Kills every root tween whose id or target equals <paramref name="idOrTarget"/>, in creation order; with
@@ -68,7 +91,7 @@ public sealed class TweenManager : ISceneSystem
     {
         return Any(_running) || Any(_incoming);
 
-        bool Any(List<Tween> list)
+        bool Any(List<TweenCore> list)
         {
             for (int i = 0; i < list.Count; i++)
                 if (IsLiveRoot(list[i]) && Matches(list[i], idOrTarget)) return true;
@@ -98,7 +121,7 @@ public sealed class TweenManager : ISceneSystem
         Compact();
     }
 
-    private T Register<T>(T tween) where T : Tween
+    private T Register<T>(T tween) where T : TweenCore
     {
         _incoming.Add(tween);
         return tween;
@@ -111,11 +134,12 @@ public sealed class TweenManager : ISceneSystem
         {
             var tween = _running[i];
             if (IsLiveRoot(tween)) _running[kept++] = tween;
+            else if (tween.Parent == null) Retire(tween);
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    private static int KillIn(List<Tween> list, object? idOrTarget, bool complete)
+    private static int KillIn(List<TweenCore> list, object? idOrTarget, bool complete)
     {
         int killed = 0;
         int n = list.Count; // tweens created by completion callbacks are left alone
@@ -129,7 +153,7 @@ public sealed class TweenManager : ISceneSystem
         return killed;
     }
 
-    private static int CountPlaying(List<Tween> list)
+    private static int CountPlaying(List<TweenCore> list)
     {
         int count = 0;
         for (int i = 0; i < list.Count; i++)
@@ -137,7 +161,7 @@ public sealed class TweenManager : ISceneSystem
         return count;
     }
 
-    private static bool IsLiveRoot(Tween tween) => tween.IsPlaying && tween.Parent == null;
+    private static bool IsLiveRoot(TweenCore tween) => tween.IsPlaying && tween.Parent == null;
 
-    private static bool Matches(Tween tween, object idOrTarget) => Equals(tween.Id, idOrTarget) || Equals(tween.Target, idOrTarget);
+    private static bool Matches(TweenCore tween, object idOrTarget) => Equals(tween.Id, idOrTarget) || Equals(tween.Target, idOrTarget);
 }

@@ -1,105 +1,92 @@
 namespace Squishbox.Engine;
 
 /// <summary>
-/// A tween of one value of type <typeparamref name="T"/> from its start (read through the getter when the delay
-/// has passed, unless <see cref="From"/> fixed it) to <see cref="EndValue"/>, written through the setter every frame it plays.
+/// The workings of a tween of one value of type <typeparamref name="T"/> from its start (read through the getter
+/// when the delay has passed, unless a start was fixed) to its end, written through the setter every frame it plays.
 /// </summary>
-public sealed class Tween<T> : Tween
+internal sealed class ValueTweenCore<T> : TweenCore
 {
     // Either closures, or one object with getter and setter that take it: the pose tweens pass their transform so
     // that no closure and no delegate is made per tween.
-    private readonly Func<T>? _getter;
-    private readonly Action<T>? _setter;
-    private readonly object? _of;
-    private readonly Func<object, T>? _getOf;
-    private readonly Action<object, T>? _setOf;
-    private readonly Func<T, T, float, T> _lerp;
-    private readonly float _duration;
+    private Func<T>? _getter;
+    private Action<T>? _setter;
+    private object? _of;
+    private Func<object, T>? _getOf;
+    private Action<object, T>? _setOf;
+    private Func<T, T, float, T> _lerp = null!;
+    private float _duration;
     private T _start = default!;
-    private T _end;
+    private T _end = default!;
     private bool _hasFrom;
-    private Ease _ease = Ease.OutQuad;
-    private Func<float, float>? _curve;
-    private Func<float, float>? _shape;
-    private Func<T, T>? _endFromStart;
+    internal Ease Ease = Ease.OutQuad;
+    internal Func<float, float>? Curve;
+    internal Func<float, float>? Shape;
+    internal Func<T, T>? EndFromStart;
 
-    internal Tween(TweenManager manager, Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
-        : base(manager)
+    internal void Begin(TweenManager manager, Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
+        Begin(manager, end, duration, lerp);
         _getter = getter;
         _setter = setter;
-        _lerp = lerp;
-        _end = end;
-        _duration = Math.Max(0f, duration);
     }
 
-    internal Tween(TweenManager manager, object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> lerp)
-        : base(manager)
+    internal void Begin(TweenManager manager, object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> lerp)
     {
+        Begin(manager, end, duration, lerp);
         _of = of;
         _getOf = get;
         _setOf = set;
+    }
+
+    private void Begin(TweenManager manager, T end, float duration, Func<T, T, float, T> lerp)
+    {
+        Begin(manager);
         _lerp = lerp;
         _end = end;
+        _start = default!;
+        _hasFrom = false;
         _duration = Math.Max(0f, duration);
+        Ease = Ease.OutQuad;
+        Curve = Shape = null;
+        EndFromStart = null;
     }
 
-    public override double Duration => _duration;
-    public Ease Ease => _ease;
-
-    /// <summary>The start value; meaningful once the tween has started or <see cref="From"/> was set.</summary>
-    public T StartValue => _start;
-
-    public T EndValue => _end;
-
-    public Tween<T> SetEase(Ease ease)
+    internal override void Retire()
     {
-        _ease = ease;
-        _curve = null;
-        return this;
+        base.Retire();
+        _getter = null;
+        _setter = null;
+        _of = null;
+        _getOf = null;
+        _setOf = null;
+        Curve = Shape = null;
+        EndFromStart = null;
+        _start = _end = default!;
     }
 
-    /// <summary>A custom curve from linear progress in [0, 1] to eased progress (0 and 1 being the start and end values).</summary>
-    public Tween<T> SetEase(Func<float, float> curve)
-    {
-        _curve = curve;
-        return this;
-    }
+    internal override double Duration => _duration;
 
-    /// <summary>Starts from <paramref name="start"/> instead of the value the getter gives when the delay has passed.</summary>
-    public Tween<T> From(T start)
+    internal T StartValue => _start;
+    internal T EndValue => _end;
+
+    internal void From(T start)
     {
         RequireUnstarted("the start value");
         _start = start;
         _hasFrom = true;
-        return this;
-    }
-
-    /// <summary>The end is computed from the start value when the tween starts (relative moves, punches).</summary>
-    internal Tween<T> SetEndFromStart(Func<T, T> endFromStart)
-    {
-        _endFromStart = endFromStart;
-        return this;
-    }
-
-    /// <summary>Applied to the eased progress before interpolating; a wave that returns to 0 makes a punch.</summary>
-    internal Tween<T> SetShape(Func<float, float> shape)
-    {
-        _shape = shape;
-        return this;
     }
 
     private protected override void OnFirstPlay()
     {
         if (!_hasFrom) _start = _getter != null ? _getter() : _getOf!(_of!);
-        if (_endFromStart != null) _end = _endFromStart(_start);
+        if (EndFromStart != null) _end = EndFromStart(_start);
     }
 
     private protected override void Apply(double time, bool reversed)
     {
         float linear = _duration > 0 ? (float)(time / _duration) : reversed ? 0f : 1f;
-        float eased = _curve != null ? _curve(linear) : Easing.Evaluate(_ease, linear);
-        if (_shape != null) eased = _shape(eased);
+        float eased = Curve != null ? Curve(linear) : Easing.Evaluate(Ease, linear);
+        if (Shape != null) eased = Shape(eased);
         var value = _lerp(_start, _end, eased);
         if (_setter != null) _setter(value);
         else _setOf!(_of!, value);

@@ -67,8 +67,8 @@ public class TweenKillTests
     {
         var s = new TweenScene();
         var victim = new TweenScene.Value();
-        Tween? later = null;
-        s.Linear(new TweenScene.Value(), 1f, 1f).OnUpdate(() => { if (s.Scene.Time.FrameCount == 3) later!.Kill(); });
+        Tween later = default;
+        s.Linear(new TweenScene.Value(), 1f, 1f).OnUpdate(() => { if (s.Scene.Time.FrameCount == 3) later.Kill(); });
         later = s.Linear(victim, 1f, 1f);
         s.Frames(5);
         Assert.Equal(2, victim.Writes);

@@ -105,10 +105,10 @@ public class TweenTimingTests
         var s = new TweenScene();
         var first = new TweenScene.Value();
         var second = new TweenScene.Value();
-        Tween<float>? follower = null;
+        Tween<float> follower = default;
         s.Linear(first, 1f, 0.1f).OnComplete(() => follower = s.Linear(second, 1f, 1f));
         s.Frames(3);
-        Assert.NotNull(follower);
+        Assert.NotEqual(default, follower);
         Assert.Equal(0.0, follower.Elapsed);
         Assert.Equal(0, second.Writes);
         s.Frames(1);

@@ -1,0 +1,21 @@
+namespace Squishbox.Engine;
+
+/// <summary>The workings of tweens that are over, kept by kind and handed to new tweens of that kind.</summary>
+public sealed partial class TweenManager
+{
+    private readonly Dictionary<Type, Stack<TweenCore>> _spares = new();
+
+    private T Rent<T>() where T : TweenCore, new()
+        => _spares.TryGetValue(typeof(T), out var spares) && spares.Count > 0 ? (T)spares.Pop() : new T();
+
+    /// <summary>Takes back a tween that no list holds any more, with a sequence's items.</summary>
+    internal void Retire(TweenCore tween)
+    {
+        if (tween.Spare) return;
+        tween.Spare = true;
+        tween.Retire();
+        var kind = tween.GetType();
+        if (!_spares.TryGetValue(kind, out var spares)) _spares[kind] = spares = new Stack<TweenCore>();
+        spares.Push(tween);
+    }
+}
