@@ -98,6 +98,16 @@ public abstract class Collider2D : Component
         Fixture.Restitution = m.Bounciness;
     }
 
+    /// <summary>
+    /// For a switched-off collider with no body: makes its shape now (while a level loads) and keeps it aside, so
+    /// switching it on in play takes that shape instead of making one. Does nothing to any other collider.
+    /// </summary>
+    public void Prepare()
+    {
+        if (IsActiveAndEnabled || GameObject.Scene == null) return;
+        (World2D ??= PhysicsWorld2D.Of(Scene)).Prepare(this);
+    }
+
     internal Rigidbody2D? FindBody()
     {
         for (var t = Transform; t != null; t = t.Parent)

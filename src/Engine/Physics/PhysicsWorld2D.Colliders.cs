@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld2D
             rb.Colliders.Add(c);
             rb.ApplyMass();
         }
-        WakeAround(fixture);
+        if (!_preparing) WakeAround(fixture);
     }
 
     private Body CreateOwnBody(Collider2D c)

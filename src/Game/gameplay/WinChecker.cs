@@ -46,7 +46,11 @@ public sealed class WinChecker : Component
     protected override void OnActivate()
     {
         col = GetComponent<BoxCollider2D>();
-        if (col != null) col.Enabled = false;
+        if (col != null)
+        {
+            col.Enabled = false;
+            col.Prepare(); // switched on only in play
+        }
         lineRenderer = GetComponent<LineRenderer>();
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
         Listen(_eventSystem.OnAllSoftbodiesOnPlayGround, OnAllSoftbodiesOnPlayGround);
