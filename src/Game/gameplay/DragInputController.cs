@@ -30,7 +30,8 @@ public partial class DragInputController : KorvoBehaviour
     public bool pointerDown;
     public Vector3 selectionPointPrePos;
     private Routine? openColCor;
-    public readonly List<SoftbodyJoint> triggeredSoftBodyJoints = new();
+    // Big enough for the joints a grab circle meets over a full pile, so a grab never grows it.
+    public readonly List<SoftbodyJoint> triggeredSoftBodyJoints = new(64);
     public SoftbodyController? selectedSoftbody;
     public GameObject? selectedJoint;
     public Vector3 selectionOffset;

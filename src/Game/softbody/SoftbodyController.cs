@@ -74,6 +74,13 @@ public sealed partial class SoftbodyController : KorvoBehaviour
         }
     }
 
+    /// <summary>
+    /// The joints switched on, as the built-in player last searched them, and the frame it did: it asks several times
+    /// a frame. Kept with the body, sized at activation, so the search makes nothing in play.
+    /// </summary>
+    internal readonly List<SoftbodyJoint> SwitchedOnJoints = new();
+    internal int SwitchedOnFrame = int.MinValue;
+
     private void ReadJoints()
     {
         _jointsRead = true;
@@ -86,6 +93,7 @@ public sealed partial class SoftbodyController : KorvoBehaviour
         // Read now only to size the list while the level loads; the first use reads it again.
         ReadJoints();
         _jointsRead = false;
+        SwitchedOnJoints.EnsureCapacity(_joints.Count);
         SoftbodyRoster.Of(Scene).Add(this);
         if (isWall)
         {

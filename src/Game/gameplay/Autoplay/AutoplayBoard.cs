@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using KorvoGames.Levels;
 using KorvoGames.Levels.Building;
 using KorvoGames.Softbody;
@@ -89,6 +88,7 @@ internal sealed class AutoplayBoard
             _slots.Add(new Slot(placeholder.softbodyType, new Vector2(centre.X, centre.Y), placeholder.Transform, turned));
         }
         _slots.Sort(static (a, b) => a.Target.Y != b.Target.Y ? a.Target.Y.CompareTo(b.Target.Y) : a.Target.X.CompareTo(b.Target.X));
+        _assigned.EnsureCapacity(_slots.Count); // sized while the level loads, not as bodies are sent in
         return true;
     }
 
@@ -210,20 +210,12 @@ internal sealed class AutoplayBoard
     public static List<SoftbodyJoint> Joints(SoftbodyController body)
     {
         int frame = body.Scene?.Time.FrameCount ?? -1;
-        var seen = JointsSeen.GetValue(body, static _ => new SeenJoints());
-        if (seen.Frame == frame && frame >= 0) return seen.Joints;
-        seen.Joints.Clear();
-        body.GameObject.GetComponentsInChildren(false, seen.Joints);
-        seen.Frame = frame;
-        return seen.Joints;
-    }
-
-    private static readonly ConditionalWeakTable<SoftbodyController, SeenJoints> JointsSeen = new();
-
-    private sealed class SeenJoints
-    {
-        public int Frame = int.MinValue;
-        public readonly List<SoftbodyJoint> Joints = new();
+        var joints = body.SwitchedOnJoints;
+        if (body.SwitchedOnFrame == frame && frame >= 0) return joints;
+        joints.Clear();
+        body.GameObject.GetComponentsInChildren(false, joints);
+        body.SwitchedOnFrame = frame;
+        return joints;
     }
 
     /// <summary>Mean position of the body's joints in the play plane.</summary>
