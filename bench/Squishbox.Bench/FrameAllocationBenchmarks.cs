@@ -47,11 +47,18 @@ public class FrameAllocationBenchmarks
         return (game, dir);
     }
 
-    /// <summary>Prints bytes per frame and collections over <see cref="FRAMES"/> frames, idle and autoplayed.</summary>
+    /// <summary>
+    /// Prints bytes per frame and collections over <see cref="FRAMES"/> frames, idle and autoplayed. Each is played
+    /// once first, as the benchmark's warm-up does, so what the process does only once (compiling, first-use caches)
+    /// is not counted.
+    /// </summary>
     public static void Probe()
     {
         foreach (bool autoplay in new[] { false, true })
         {
+            var (warm, warmDir) = StartLevel16(autoplay);
+            warm.Host.RunFrames(FRAMES);
+            Delete(warmDir);
             var (game, dir) = StartLevel16(autoplay);
             int gen0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
