@@ -24,12 +24,14 @@ public sealed partial class PhysicsWorld2D
     private const float RestingSeparation = -1.5f * FixedShapeImpact.Slop;
 
     private readonly RayCastReportFixtureDelegate _sweepReport;
+    private bool[] _nearFixedShape = new bool[64];
     private Body? _sweeping;
     private float _sweepFraction;
     private AVec _sweepPoint, _sweepNormal;
 
     private void StopAtFixedShapes(float dt)
     {
+        MarkBodiesNearFixedShapes();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -38,9 +40,35 @@ public sealed partial class PhysicsWorld2D
             var from = rb.StepStart;
             if (from == body.Position) continue;
             if (rb.SweepReach < 0) MeasureReach(rb, body);
-            if (rb.RoundRadius > 0) ArriveAsTheLibraryWould(body, from.ToNumerics(), rb.RoundRadius, dt);
+            if (rb.RoundRadius > 0 && _nearFixedShape[i]) ArriveAsTheLibraryWould(body, from.ToNumerics(), rb.RoundRadius, dt);
             KeepOutOfFixedShapes(body, from, rb.SweepReach);
         }
+    }
+
+    /// <summary>
+    /// Marks, by world index, the bodies with a contact with a fixed body. Found from the few fixed bodies' side, so
+    /// the many bodies of a pile far from the walls are passed over without a look at their contacts. A body moved
+    /// here makes new contacts of its own only, so the marks hold for the whole pass.
+    /// </summary>
+    private void MarkBodiesNearFixedShapes()
+    {
+        if (_nearFixedShape.Length < _bodies.Count) _nearFixedShape = new bool[Math.Max(_bodies.Count, _nearFixedShape.Length * 2)];
+        else Array.Clear(_nearFixedShape, 0, _bodies.Count);
+        MarkContactsOf(_ground);
+        for (int i = 0; i < _ownBodyColliders.Count; i++) MarkContactsOf(_ownBodyColliders[i].OwnBody);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].Body;
+            if (body != null && body.BodyType == AetherBodyType.Static) MarkContactsOf(body);
+        }
+    }
+
+    private void MarkContactsOf(Body? fixedBody)
+    {
+        if (fixedBody == null || fixedBody.BodyType != AetherBodyType.Static) return;
+        for (var edge = fixedBody.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other.Tag is Rigidbody2D { WorldIndex: >= 0 } rb && rb.WorldIndex < _bodies.Count && _bodies[rb.WorldIndex] == rb)
+                _nearFixedShape[rb.WorldIndex] = true;
     }
 
     private static void ArriveAsTheLibraryWould(Body body, Vector2 from, float radius, float dt)

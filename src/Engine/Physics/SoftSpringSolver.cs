@@ -46,7 +46,7 @@ internal sealed partial class SoftSpringSolver
         if (component.SolverIndex >= 0) return;
         if (_count == _springs.Length) Array.Resize(ref _springs, _count * 2);
         component.SolverIndex = _count;
-        _springs[_count] = new Spring { Component = component, Joint = joint, A = a, B = b };
+        _springs[_count] = new Spring { Component = component, Joint = joint, A = a, B = b, BodyA = joint.BodyA, BodyB = joint.BodyB };
         ReadSettings(ref _springs[_count]);
         Pair(_count++);
     }
@@ -111,8 +111,7 @@ internal sealed partial class SoftSpringSolver
             int flagsA = _flags[indexA], flagsB = indexB >= 0 ? _flags[indexB] : GroundFlags;
             if (((flagsA | flagsB) & MovesFlag) == 0 || ((flagsA | flagsB) & LiveFlag) == 0 || (flagsA & flagsB & InWorldFlag) == 0)
                 continue;
-            var joint = spring.Joint;
-            Body a = joint.BodyA, b = joint.BodyB;
+            Body a = spring.BodyA, b = spring.BodyB;
             // The library's island search would wake the other end this step as well.
             if ((flagsA & (MovesFlag | LiveFlag)) == MovesFlag) Wake(a, indexA);
             if ((flagsB & (MovesFlag | LiveFlag)) == MovesFlag) Wake(b, indexB);
@@ -409,6 +408,8 @@ internal sealed partial class SoftSpringSolver
     {
         public SpringJoint2D Component;
         public DistanceJoint Joint;
+        /// <summary>The joint's bodies, kept here so the pass over the springs need not visit the joints.</summary>
+        public Body BodyA, BodyB;
         public Rigidbody2D A;
         public Rigidbody2D? B;
         public float Impulse;
