@@ -7,17 +7,11 @@ namespace Squishbox.Engine;
 /// <summary>
 /// Hinges (pins without limit or motor, such as the links of a rope) are solved here with the springs, for the same
 /// reason: the library would read the clock around each of them at every iteration. Each is a rigid point-to-point
-/// constraint, warm started; the drift the library would mend in its position pass is mended here instead by steering
-/// a share of the gap into the next step's velocity, so a rope keeps its length without a position pass of its own.
+/// constraint on the velocities, warm started; the gap left after a step is closed in place before the next one
+/// (see the pins).
 /// </summary>
 internal sealed partial class SoftSpringSolver
 {
-    /// <summary>
-    /// Share of a hinge's gap closed per step. The links' turning is light next to their weight, so a larger share
-    /// feeds the links spin they never lose; a smaller one lets a loaded rope stretch.
-    /// </summary>
-    internal const float HingeGapShare = 0.05f;
-
     /// <summary>Passes over the hinges per iteration: a pull has to travel the whole rope to its pin within the step.</summary>
     private const int HingePasses = 3;
 
@@ -78,9 +72,8 @@ internal sealed partial class SoftSpringSolver
         }
     }
 
-    private void InitHinges(float h, float dtRatio)
+    private void InitHinges(float dtRatio)
     {
-        float steer = HingeGapShare / h;
         for (int r = 0; r < _hingeRowCount; r++)
         {
             ref var row = ref _hingeRows[r];
@@ -104,7 +97,6 @@ internal sealed partial class SoftSpringSolver
             row.M12 = -det * k12;
             row.M22 = det * k11;
 
-            row.Steer = steer * (frameB.Centre + rB - frameA.Centre - rA);
             row.Impulse = hinge.Impulse * dtRatio;
             ApplyHinge(ref row, ref a, ref b, row.Impulse);
         }
@@ -122,7 +114,7 @@ internal sealed partial class SoftSpringSolver
                 ref var row = ref _hingeRows[forward ? k : count - 1 - k];
                 ref var a = ref _motion[row.A];
                 ref var b = ref _motion[row.B];
-                var cdot = b.V + Cross(b.W, row.RB) - a.V - Cross(a.W, row.RA) + row.Steer;
+                var cdot = b.V + Cross(b.W, row.RB) - a.V - Cross(a.W, row.RA);
                 var impulse = -new Vector2(row.M11 * cdot.X + row.M12 * cdot.Y, row.M12 * cdot.X + row.M22 * cdot.Y);
                 row.Impulse += impulse;
                 ApplyHinge(ref row, ref a, ref b, impulse);
@@ -169,7 +161,7 @@ internal sealed partial class SoftSpringSolver
     private struct HingeRow
     {
         public int Hinge, A, B;
-        public Vector2 RA, RB, Steer, Impulse;
+        public Vector2 RA, RB, Impulse;
         public float M11, M12, M22;
     }
 }

@@ -101,6 +101,7 @@ internal sealed partial class SoftSpringSolver
         if (_rows.Length < _count) Array.Resize(ref _rows, _springs.Length);
         _rowCount = 0;
         ReadBodies(bodies);
+        PinHinges(bodyCount);
 
         for (int i = 0; i < _count; i++)
         {
@@ -129,7 +130,7 @@ internal sealed partial class SoftSpringSolver
         BuildContacts(dtRatio);
         var rows = _rows.AsSpan(0, _rowCount);
         for (int r = 0; r < rows.Length; r++) InitRow(ref rows[r], h, dtRatio);
-        InitHinges(h, dtRatio);
+        InitHinges(dtRatio);
         // Springs of one joint share a body; taken in list order each solve would wait on the one before it.
         int stride = Stride(rows.Length);
         for (int it = 0; it < iterations; it++)

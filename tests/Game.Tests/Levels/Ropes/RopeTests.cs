@@ -1,9 +1,13 @@
 using System.Numerics;
 using KorvoGames.Gameplay;
+using KorvoGames.Gameplay.Autoplay;
 using KorvoGames.Levels;
+using KorvoGames.Levels.Building;
 using KorvoGames.Levels.Files;
 using KorvoGames.Levels.Ropes;
+using KorvoGames.Services.Ads;
 using KorvoGames.Softbody;
+using KorvoGames.Tests.Flows;
 using KorvoGames.Tests.Gameplay.Autoplay;
 using Squishbox.Engine;
 
@@ -122,6 +126,51 @@ public class RopeTests
         Assert.True(highestAtWin < 3, $"the bodies fell into the container before the win, not {highestAtWin}");
         Assert.True(ropeAtWin < 4, $"the rope fell with them, not {ropeAtWin}");
         Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>
+    /// Through the drop, the fall into the container and the built-in player's drags up to the win of the shipped
+    /// level with two crossed ropes, every hinge (link to link, and each rope's ends to their bodies' joints) keeps its
+    /// two bodies as far apart as when it was made.
+    /// </summary>
+    [Fact]
+    public void EveryHingeOfTheCrossedRopesHoldsThroughTheDropAndThePlayToTheWin()
+    {
+        int number = ShippedLevelNumbers.All.First(n => LevelLibrary.Shipped.Normal.GetLevel(n - 1).ID == 404);
+        // No adverts, as on the command line's headless runs.
+        using var game = new TestGame(level: number, ads: new AdOptions { Mode = AdMode.None });
+        game.Scene.CreateObject("Player").AddComponent<AutoplayPlayer>();
+        game.RunToPlay();
+        var level = Assert.IsType<RopeLevelController>(game.Game.Systems.LevelSystem.CurrentLevelController);
+        Assert.True(game.Host.RunUntil(() => level.softbodies.Count == 4 && level.softbodies.All(b => b.isActive), 2));
+        var hinges = level.GameObject.GetComponentsInChildren<HingeJoint2D>();
+        var ropes = level.GameObject.GetComponentsInChildren<RopeController>();
+        Assert.Equal(ropes.Sum(r => r.ropeBodies.Length + 1), hinges.Count);
+
+        float worst = 0f;
+        string where = "";
+        int restarts = 0;
+        bool won = game.Host.RunUntil(() =>
+        {
+            // The player may restart a level it has spoilt; the new level's hinges are watched from then on.
+            if (game.Game.Systems.LevelSystem.CurrentLevelController is { } current && current != level)
+            {
+                level = Assert.IsType<RopeLevelController>(current);
+                hinges = level.GameObject.GetComponentsInChildren<HingeJoint2D>();
+                restarts++;
+            }
+            foreach (var hinge in hinges)
+            {
+                if (!hinge.IsConnected) continue;
+                var own = hinge.AttachedRigidbody!;
+                float gap = MathF.Abs(Vector2.Distance(own.Position, hinge.ConnectedBody!.Position) - hinge.ConnectedAnchor.Length());
+                if (gap > worst) (worst, where) = (gap, $"{hinge.GameObject.Name} at {own.Position} after {game.Now:0.00} s");
+            }
+            return game.Game.Wins > 0;
+        }, 150);
+        Assert.True(won, $"the built-in player wins the crossed pairs ({restarts} restarts)");
+        Assert.True(worst < 0.1f, $"a hinge opened by {worst:0.000} m ({where})");
+        Assert.DoesNotContain(game.Game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Theory]
