@@ -176,7 +176,7 @@ public sealed partial class PhysicsWorld2D
     /// How far the body's solid shapes reach around its origin in every direction (0 when one does not cover it), and
     /// the radius of its one circle when that is all it has, centred on its origin.
     /// </summary>
-    private static void MeasureReach(Rigidbody2D rb, Body body)
+    internal static void MeasureReach(Rigidbody2D rb, Body body)
     {
         float reach = float.MaxValue, round = -1f;
         int solid = 0;

@@ -35,6 +35,7 @@ internal sealed partial class SoftSpringSolver
                 int other = PreparedSlotOf(otherBody);
                 // A contact between two moving bodies with springs is taken once, from the lower slot.
                 if (other >= 0 && other < own && otherBody.BodyType == AetherBodyType.Dynamic) continue;
+                if (other >= 0 && ApartRound(own, other)) continue;
                 var c = edge.Contact;
                 if (!c.Enabled || ContactProbe.ApartRound(c)) continue;
                 bool ownIsA = c.FixtureA.Body == body;
@@ -184,6 +185,20 @@ internal sealed partial class SoftSpringSolver
             // The library's narrow phase matches its fresh points to these by feature and keeps the impulses.
             c.Manifold = row.Manifold;
         }
+    }
+
+    /// <summary>
+    /// Two prepared bodies that are each one round shape on their centre and do not touch, told from the slots alone:
+    /// most contacts near a jelly are such pairs, and this passes them over without a look at the contact.
+    /// </summary>
+    private bool ApartRound(int slotA, int slotB)
+    {
+        ref var a = ref _frames[slotA];
+        ref var b = ref _frames[slotB];
+        if (a.Round <= 0f || b.Round <= 0f || a.LocalCentre != Vector2.Zero || b.LocalCentre != Vector2.Zero) return false;
+        var gap = b.Centre - a.Centre;
+        float reach = a.Round + b.Round;
+        return gap.X * gap.X + gap.Y * gap.Y > reach * reach;
     }
 
     /// <summary>The slot a body got this step for its springs, or -1.</summary>

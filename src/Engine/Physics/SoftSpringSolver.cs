@@ -245,6 +245,8 @@ internal sealed partial class SoftSpringSolver
         motion.W = w;
         frame.Centre = body.WorldCenter.ToNumerics();
         frame.LocalCentre = body.LocalCenter.ToNumerics();
+        if (rb.SweepReach < 0) PhysicsWorld2D.MeasureReach(rb, body);
+        frame.Round = rb.RoundRadius;
         return index;
     }
 
@@ -442,5 +444,7 @@ internal sealed partial class SoftSpringSolver
         public Body? Body;
         public Vector2 Centre, LocalCentre, SpringV;
         public float LinearKeep, AngularKeep, SpringW;
+        /// <summary>The radius of the body's one round shape on its centre, or below 0 (see <see cref="Rigidbody2D.RoundRadius"/>).</summary>
+        public float Round;
     }
 }
