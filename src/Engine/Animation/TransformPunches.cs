@@ -28,7 +28,7 @@ public static class TransformPunches
 
     private static Tween<Vector3> Punch(Tween<Vector3> tween, Vector3 amount, int swings)
     {
-        tween.SetEndFromStart(s => s + amount).SetShape(Wave(swings)).SetEase(Ease.Linear);
+        tween.SetEndOffset(amount, static (s, by) => s + by).SetShape(Wave(swings)).SetEase(Ease.Linear);
         return tween;
     }
 

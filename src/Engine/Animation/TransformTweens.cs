@@ -22,7 +22,7 @@ public static class TransformTweens
 
     /// <summary>Moves by <paramref name="delta"/> from wherever the transform is when the tween starts.</summary>
     public static Tween<Vector3> MoveBy(this Transform t, Vector3 delta, float duration)
-        => t.MoveTo(Vector3.Zero, duration).SetEndFromStart(s => s + delta);
+        => t.MoveTo(Vector3.Zero, duration).SetEndOffset(delta, static (s, by) => s + by);
 
     public static Tween<Vector3> LocalMoveTo(this Transform t, Vector3 end, float duration)
         => ManagerOf(t).To(t, static x => ((Transform)x).LocalPosition, static (x, v) => ((Transform)x).LocalPosition = v, end, duration, Lerps.Vector3).SetTarget(t);
@@ -37,7 +37,7 @@ public static class TransformTweens
         => Axis(t, end, duration, static x => ((Transform)x).LocalPosition.Z, static (x, v) => ((Transform)x).LocalPosition = ((Transform)x).LocalPosition with { Z = v });
 
     public static Tween<Vector3> LocalMoveBy(this Transform t, Vector3 delta, float duration)
-        => t.LocalMoveTo(Vector3.Zero, duration).SetEndFromStart(s => s + delta);
+        => t.LocalMoveTo(Vector3.Zero, duration).SetEndOffset(delta, static (s, by) => s + by);
 
     /// <summary>Turns the world rotation to <paramref name="end"/> along the shorter arc.</summary>
     public static Tween<Quaternion> RotateTo(this Transform t, Quaternion end, float duration)

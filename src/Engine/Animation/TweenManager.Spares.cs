@@ -5,8 +5,10 @@ public sealed partial class TweenManager
 {
     private readonly Dictionary<Type, Stack<TweenCore>> _spares = new();
 
-    private T Rent<T>() where T : TweenCore, new()
-        => _spares.TryGetValue(typeof(T), out var spares) && spares.Count > 0 ? (T)spares.Pop() : new T();
+    // Made through a kept delegate rather than new T(), which goes through the runtime's activator cache, and that
+    // cache is made again after a collection.
+    private T Rent<T>(Func<T> make) where T : TweenCore
+        => _spares.TryGetValue(typeof(T), out var spares) && spares.Count > 0 ? (T)spares.Pop() : make();
 
     /// <summary>Takes back a tween that no list holds any more, with a sequence's items.</summary>
     internal void Retire(TweenCore tween)

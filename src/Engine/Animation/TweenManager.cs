@@ -23,7 +23,7 @@ public sealed partial class TweenManager : ISceneSystem
 
     public Tween<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
-        var core = Rent<ValueTweenCore<T>>();
+        var core = Rent(static () => new ValueTweenCore<T>());
         core.Begin(this, getter, setter, end, duration, lerp);
         return new Tween<T>(Register(core));
     }
@@ -31,7 +31,7 @@ public sealed partial class TweenManager : ISceneSystem
     /// <summary>A tween of a value of <paramref name="of"/>, read and written through getters that take it (kept static, they make nothing per tween).</summary>
     internal Tween<T> To<T>(object of, Func<object, T> get, Action<object, T> set, T end, float duration, Func<T, T, float, T> lerp)
     {
-        var core = Rent<ValueTweenCore<T>>();
+        var core = Rent(static () => new ValueTweenCore<T>());
         core.Begin(this, of, get, set, end, duration, lerp);
         return new Tween<T>(Register(core));
     }
@@ -58,7 +58,7 @@ public sealed partial class TweenManager : ISceneSystem
     /// <summary>An empty sequence; fill it before it first plays.</summary>
     public Sequence Sequence()
     {
-        var core = Rent<SequenceCore>();
+        var core = Rent(static () => new SequenceCore());
         core.Begin(this);
         return new Sequence(Register(core));
     }
@@ -69,7 +69,7 @@ public sealed partial class TweenManager : ISceneSystem
     /// <summary>A callback point, not yet anybody's: a sequence takes it as an item, a delayed call as a root.</summary>
     internal CallbackTween Callback(Action action)
     {
-        var core = Rent<CallbackTween>();
+        var core = Rent(static () => new CallbackTween());
         core.Begin(this, action);
         return core;
     }

@@ -71,10 +71,15 @@ public readonly struct Tween<T> : ITween, IEquatable<Tween<T>>
         return this;
     }
 
-    /// <summary>The end is computed from the start value when the tween starts (relative moves, punches).</summary>
-    internal Tween<T> SetEndFromStart(Func<T, T> endFromStart)
+    /// <summary>
+    /// The end is the start value, read when the tween starts, plus <paramref name="offset"/> (relative moves,
+    /// punches); <paramref name="add"/> is best a static lambda, so that nothing is made per tween.
+    /// </summary>
+    internal Tween<T> SetEndOffset(T offset, Func<T, T, T> add)
     {
-        Live?.EndFromStart = endFromStart;
+        if (Live is not { } core) return this;
+        core.Offset = offset;
+        core.AddOffset = add;
         return this;
     }
 

@@ -21,7 +21,9 @@ internal sealed class ValueTweenCore<T> : TweenCore
     internal Ease Ease = Ease.OutQuad;
     internal Func<float, float>? Curve;
     internal Func<float, float>? Shape;
-    internal Func<T, T>? EndFromStart;
+    // With an adder, the end is the start plus the offset, both known only once the tween starts (relative moves).
+    internal Func<T, T, T>? AddOffset;
+    internal T Offset = default!;
 
     internal void Begin(TweenManager manager, Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {
@@ -48,7 +50,8 @@ internal sealed class ValueTweenCore<T> : TweenCore
         _duration = Math.Max(0f, duration);
         Ease = Ease.OutQuad;
         Curve = Shape = null;
-        EndFromStart = null;
+        AddOffset = null;
+        Offset = default!;
     }
 
     internal override void Retire()
@@ -60,8 +63,8 @@ internal sealed class ValueTweenCore<T> : TweenCore
         _getOf = null;
         _setOf = null;
         Curve = Shape = null;
-        EndFromStart = null;
-        _start = _end = default!;
+        AddOffset = null;
+        _start = _end = Offset = default!;
     }
 
     internal override double Duration => _duration;
@@ -79,7 +82,7 @@ internal sealed class ValueTweenCore<T> : TweenCore
     private protected override void OnFirstPlay()
     {
         if (!_hasFrom) _start = _getter != null ? _getter() : _getOf!(_of!);
-        if (EndFromStart != null) _end = EndFromStart(_start);
+        if (AddOffset != null) _end = AddOffset(_start, Offset);
     }
 
     private protected override void Apply(double time, bool reversed)

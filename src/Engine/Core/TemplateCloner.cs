@@ -9,7 +9,8 @@ namespace Squishbox.Engine;
 /// <summary>
 /// Copies an object tree with its components and their field values. References to objects, transforms and
 /// components inside the copied tree point to their copies; references outside it stay as they are.
-/// Lists and arrays are copied (their elements remapped); other objects are shared unless they are <see cref="ITemplateValue"/>.
+/// Lists and arrays are copied (their elements remapped); other objects are shared unless they are <see cref="ITemplateValue"/>,
+/// except kept routines, which the copy does not get.
 /// </summary>
 internal sealed class TemplateCloner
 {
@@ -73,6 +74,7 @@ internal sealed class TemplateCloner
             case GameObject or Transform or Component:
                 return _map.TryGetValue(value, out var mapped) ? mapped : value;
             case Delegate: return value;
+            case KeptRoutine: return null; // it runs its maker's body; the copy makes its own
             case Array array:
             {
                 var copy = (Array)array.Clone();

@@ -6,7 +6,7 @@ namespace Squishbox.Engine;
 /// Runs the scene's routines. Routines resume in the order they were started; a routine started during a pass
 /// waits for the next one. Frame waits resume after the frame steps, physics waits after each simulated step.
 /// The workings of ended routines are kept and handed to new ones, so starting a routine in play makes nothing
-/// but the caller's own body.
+/// but the caller's own body, and nothing at all when that is a <see cref="KeptRoutine"/>.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -29,6 +29,7 @@ public sealed class RoutineScheduler
         var r = _spare.Count > 0 ? _spare.Pop() : new RoutineState();
         r.Begin(this, owner, body);
         var handle = new Routine(r);
+        if (body is KeptRoutine kept) kept.Begin(handle);
         _routines.Add(r);
         Advance(r);
         return handle;
@@ -160,6 +161,10 @@ public sealed class RoutineScheduler
                     Set(r, RoutineState.WaitKind.Routine, time);
                     r.Awaited = other;
                     return;
+                case KeptRoutine kept:
+                    if (!TryBegin(kept, r)) return;
+                    r.Stack.Add(kept);
+                    continue;
                 case IEnumerator nested:
                     r.Stack.Add(nested);
                     continue;
@@ -168,6 +173,19 @@ public sealed class RoutineScheduler
                     return;
             }
         }
+    }
+
+    /// <summary>Starts a kept routine's run inside <paramref name="r"/>; false when that stopped <paramref name="r"/>.</summary>
+    private bool TryBegin(KeptRoutine kept, RoutineState r)
+    {
+        try { kept.Begin(new Routine(r)); }
+        catch (Exception e)
+        {
+            _scene.Log.Exception(e);
+            r.Stop();
+        }
+        // Yielded inside its own run: starting afresh stopped the routine that runs it.
+        return !r.IsDone;
     }
 
     private static void Set(RoutineState r, RoutineState.WaitKind kind, GameTime time)

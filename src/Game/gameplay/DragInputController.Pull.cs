@@ -1,4 +1,5 @@
 using System.Numerics;
+using KorvoGames.Softbody;
 
 namespace KorvoGames.Gameplay;
 
@@ -10,6 +11,8 @@ public partial class DragInputController
 {
     protected override void OnPhysicsStep()
     {
+        // Room for the biggest body's joints, made as the bodies come in while the level loads: no grab grows it.
+        selectedBodyJoints.EnsureCapacity(SoftbodyRoster.Of(Scene).MostJoints);
         GuardRims();
         if (!pointerDown) return;
         GiveForceToJoints();

@@ -30,6 +30,7 @@ public partial class DragInputController : KorvoBehaviour
     public bool pointerDown;
     public Vector3 selectionPointPrePos;
     private Routine? openColCor;
+    private KeptRoutine? openCollider;
     // Big enough for the joints a grab circle meets over a full pile, so a grab never grows it.
     public readonly List<SoftbodyJoint> triggeredSoftBodyJoints = new(64);
     public SoftbodyController? selectedSoftbody;
@@ -66,6 +67,7 @@ public partial class DragInputController : KorvoBehaviour
         }
         lineRenderer = GetComponent<LineRenderer>();
         if (lineRenderer != null) lineRenderer.Enabled = false;
+        openCollider ??= new KeptRoutine(OpenColliderCor);
         // The marker leaves the controller on the first activation, so later ones keep the one found then.
         selectedPointSprite ??= GetComponentInChildren<SpriteRenderer>()?.GameObject;
         if (selectedPointSprite != null)
@@ -119,7 +121,7 @@ public partial class DragInputController : KorvoBehaviour
         {
             Transform.Position = hit.Point;
             CancelGrab();
-            openColCor = StartRoutine(OpenColliderCor());
+            openColCor = StartRoutine(openCollider ??= new KeptRoutine(OpenColliderCor));
         }
         prePos = Transform.Position;
     }
@@ -137,39 +139,44 @@ public partial class DragInputController : KorvoBehaviour
         if (joint != null && !triggeredSoftBodyJoints.Contains(joint)) triggeredSoftBodyJoints.Add(joint);
     }
 
+    // Kept and run again at every press, so that a press makes nothing.
     private IEnumerator OpenColliderCor()
     {
-        yield return null;
-        if (circCollider != null) circCollider.Enabled = true;
-        triggeredSoftBodyJoints.Clear();
-        yield return Wait.PhysicsStep;
-        yield return Wait.PhysicsStep;
-        if (circCollider != null) circCollider.Enabled = false;
-        yield return Wait.PhysicsStep;
-        yield return Wait.PhysicsStep;
-        if (triggeredSoftBodyJoints.Count == 0) yield break;
-        selectedSoftbody = FindSelectedSoftBody();
-        if (selectedSoftbody == null || !selectedSoftbody.isActive)
+        while (true)
         {
-            pointerDown = false;
-            yield break;
+            yield return KeptRoutine.NextRun;
+            yield return null;
+            if (circCollider != null) circCollider.Enabled = true;
+            triggeredSoftBodyJoints.Clear();
+            yield return Wait.PhysicsStep;
+            yield return Wait.PhysicsStep;
+            if (circCollider != null) circCollider.Enabled = false;
+            yield return Wait.PhysicsStep;
+            yield return Wait.PhysicsStep;
+            if (triggeredSoftBodyJoints.Count == 0) continue;
+            selectedSoftbody = FindSelectedSoftBody();
+            if (selectedSoftbody == null || !selectedSoftbody.isActive)
+            {
+                pointerDown = false;
+                continue;
+            }
+            RemoveOtherSoftbodiesJoints();
+            selectedContainer = ContainerInside.Around(Scene, selectedJoint!.Transform.Position);
+            GatherSelectedBodyJoints();
+            Audio.Play(SoundNames.Pickup, 0.8f);
+            selectedPointSprite?.SetActive(true);
+            var grabbed = GrabbedPoint;
+            if (lineRenderer != null)
+            {
+                lineRenderer.Enabled = true;
+                lineRenderer.SetPosition(0, Transform.Position - Forward * NEARER);
+                lineRenderer.SetPosition(1, grabbed - Forward * NEARER);
+            }
+            if (selectedPointSprite != null) selectedPointSprite.Transform.Position = grabbed - Forward * NEARER_STILL;
+            selectionPointPrePos = grabbed;
+            yield return Wait.PhysicsStep;
+            pointerDown = true;
         }
-        RemoveOtherSoftbodiesJoints();
-        selectedContainer = ContainerInside.Around(Scene, selectedJoint!.Transform.Position);
-        GatherSelectedBodyJoints();
-        Audio.Play(SoundNames.Pickup, 0.8f);
-        selectedPointSprite?.SetActive(true);
-        var grabbed = GrabbedPoint;
-        if (lineRenderer != null)
-        {
-            lineRenderer.Enabled = true;
-            lineRenderer.SetPosition(0, Transform.Position - Forward * NEARER);
-            lineRenderer.SetPosition(1, grabbed - Forward * NEARER);
-        }
-        if (selectedPointSprite != null) selectedPointSprite.Transform.Position = grabbed - Forward * NEARER_STILL;
-        selectionPointPrePos = grabbed;
-        yield return Wait.PhysicsStep;
-        pointerDown = true;
     }
 
     private SoftbodyController? FindSelectedSoftBody()

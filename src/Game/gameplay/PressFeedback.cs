@@ -21,7 +21,8 @@ public sealed class PressFeedback : KorvoBehaviour
     /// <summary>How far from the press a container body's joint may be, as the drag's grab circle reaches.</summary>
     public const float REACH = 0.75f;
 
-    private readonly List<Collider2D> _overlaps = new();
+    // Big enough for the joints within reach over a full pile, so that a press never grows it.
+    private readonly List<Collider2D> _overlaps = new(64);
     private SkinnedMeshRenderer? _skin;
     private Material? _own, _bright;
 

@@ -38,6 +38,7 @@ public sealed class WinChecker : Component
     private static readonly WaitSeconds BoxOff = Wait.Seconds(0.1f), BoxOn = Wait.Seconds(0.5f);
 
     private Routine? checkCor;
+    private KeptRoutine? checking;
     private EventSystem? _eventSystem;
 
     /// <summary>True while the switching cycle runs.</summary>
@@ -55,6 +56,7 @@ public sealed class WinChecker : Component
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
         Listen(_eventSystem.OnAllSoftbodiesOnPlayGround, OnAllSoftbodiesOnPlayGround);
         check = true;
+        checking ??= new KeptRoutine(CheckCor); // made while the level loads, so that starting it makes nothing
     }
 
     /// <summary>Starts the checking cycle, unless the checker's object is inactive. A cycle already running starts over.</summary>
@@ -62,7 +64,7 @@ public sealed class WinChecker : Component
     {
         if (!GameObject.ActiveInHierarchy || !IsActiveAndEnabled) return;
         StopRoutine(checkCor);
-        checkCor = StartRoutine(CheckCor());
+        checkCor = StartRoutine(checking ??= new KeptRoutine(CheckCor));
     }
 
     /// <summary>Makes this a fever stage's checker: its decision goes to <paramref name="feverLevelManager"/>.</summary>
@@ -81,17 +83,21 @@ public sealed class WinChecker : Component
 
     private IEnumerator CheckCor()
     {
-        yield return null;
-        lastFalseTime = Time.Time;
-        SetBox(false);
-        yield return BoxOff;
         while (true)
         {
-            SetBox(true);
-            allSoftbodiesInArea = true;
-            yield return BoxOn;
+            yield return KeptRoutine.NextRun;
+            yield return null;
+            lastFalseTime = Time.Time;
             SetBox(false);
             yield return BoxOff;
+            while (true)
+            {
+                SetBox(true);
+                allSoftbodiesInArea = true;
+                yield return BoxOn;
+                SetBox(false);
+                yield return BoxOff;
+            }
         }
     }
 

@@ -108,8 +108,11 @@ public sealed partial class SoftbodyController
         if (pickBox != null) Scene.Destroy(pickBox);
         Tweens.Kill(Transform);
         Transform.MoveTo(new Vector3(pivotOffset.X, ENTRY_HEIGHT + pivotOffset.Y, pivotOffset.Z), ENTRY_FLIGHT_TIME);
-        StartRoutine(EnterTheGameAreaCor());
+        StartRoutine(Entry);
     }
+
+    private KeptRoutine? entry;
+    private KeptRoutine Entry => entry ??= new KeptRoutine(EnterTheGameAreaCor);
 
     /// <summary>
     /// While the body flies in, a solid box grows and sinks at the entry point to push aside whatever lies there;
@@ -117,23 +120,27 @@ public sealed partial class SoftbodyController
     /// </summary>
     private IEnumerator EnterTheGameAreaCor()
     {
-        yield return null;
-        var box = protectorCollider = EntryShields.Of(Scene).Take(PROTECTOR_START);
-        for (int i = 0; i < PROTECTOR_STEPS; i++)
+        while (true)
         {
-            box.Transform.Position -= new Vector3(0f, PROTECTOR_DROP_PER_STEP, 0f);
-            box.Size = new Vector2(PROTECTOR_GROWTH_PER_STEP * i, PROTECTOR_GROWTH_PER_STEP * i);
+            yield return KeptRoutine.NextRun;
+            yield return null;
+            var box = protectorCollider = EntryShields.Of(Scene).Take(PROTECTOR_START);
+            for (int i = 0; i < PROTECTOR_STEPS; i++)
+            {
+                box.Transform.Position -= new Vector3(0f, PROTECTOR_DROP_PER_STEP, 0f);
+                box.Size = new Vector2(PROTECTOR_GROWTH_PER_STEP * i, PROTECTOR_GROWTH_PER_STEP * i);
+                yield return Wait.PhysicsStep;
+            }
+            DestroyProtector();
             yield return Wait.PhysicsStep;
+            yield return Wait.PhysicsStep;
+            isActive = true;
+            var queueBody = GetComponent<Rigidbody3D>();
+            if (queueBody != null) Scene.Destroy(queueBody);
+            yield return Wait.PhysicsStep;
+            MakeSolid();
+            MakeLive(ENTRY_PUSH);
         }
-        DestroyProtector();
-        yield return Wait.PhysicsStep;
-        yield return Wait.PhysicsStep;
-        isActive = true;
-        var queueBody = GetComponent<Rigidbody3D>();
-        if (queueBody != null) Scene.Destroy(queueBody);
-        yield return Wait.PhysicsStep;
-        MakeSolid();
-        MakeLive(ENTRY_PUSH);
     }
 
     private IEnumerator FeverModeEnterTheGameAreaCor()

@@ -81,6 +81,9 @@ public sealed partial class SoftbodyController : KorvoBehaviour
     internal readonly List<SoftbodyJoint> SwitchedOnJoints = new();
     internal int SwitchedOnFrame = int.MinValue;
 
+    /// <summary>Joints below the root, switched on or not, as counted at activation: for sizing lists ahead of play.</summary>
+    internal int JointCount { get; private set; }
+
     private void ReadJoints()
     {
         _jointsRead = true;
@@ -93,6 +96,7 @@ public sealed partial class SoftbodyController : KorvoBehaviour
         // Read now only to size the list while the level loads; the first use reads it again.
         ReadJoints();
         _jointsRead = false;
+        JointCount = _joints.Count;
         SwitchedOnJoints.EnsureCapacity(_joints.Count);
         SoftbodyRoster.Of(Scene).Add(this);
         if (isWall)
@@ -102,6 +106,7 @@ public sealed partial class SoftbodyController : KorvoBehaviour
         }
         foreach (var body in PartList<Rigidbody2D>.Of(GameObject)) body.IsKinematic = true;
         foreach (var circle in PartList<CircleCollider2D>.Of(GameObject)) circle.IsTrigger = true;
+        _ = Entry; // made while the level loads, so that sending the body in makes nothing
         _eventSystem = Korvo.SystemContainer.EventSystem;
         Listen(_eventSystem.OnPointerDown, OnPointerDown);
         Listen(_eventSystem.OnPointerClick, OnPointerClick);

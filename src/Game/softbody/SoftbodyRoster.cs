@@ -14,7 +14,14 @@ internal sealed class SoftbodyRoster
 
     public IReadOnlyList<SoftbodyController> Bodies => _bodies;
 
-    public void Add(SoftbodyController body) => _bodies.Add(body);
+    /// <summary>The most joints a body that came in had (<see cref="SoftbodyController.JointCount"/>): for sizing lists ahead of play.</summary>
+    public int MostJoints { get; private set; }
+
+    public void Add(SoftbodyController body)
+    {
+        _bodies.Add(body);
+        MostJoints = Math.Max(MostJoints, body.JointCount);
+    }
 
     public void Remove(SoftbodyController body) => _bodies.Remove(body);
 }

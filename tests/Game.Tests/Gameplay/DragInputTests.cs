@@ -103,6 +103,29 @@ public class DragInputTests
         Assert.True(PlayBodies.Centre(body).Y - before.Y < 0.05f, "nothing pulls the body after the release");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterAGrabEndedOrCutShortTheNextPressGrabsAfresh(bool cutShort)
+    {
+        using var f = new DragField();
+        var body = f.Spawn(SoftbodyType.Single_Square, new Vector2(0, REST_Y));
+        PlayBodies.Settle(f.Host, bodies: body);
+        f.Field.Press(new Vector2(0, REST_Y));
+        f.Host.RunFrames(cutShort ? 1 : 30);
+        Assert.Equal(cutShort, f.Drag.IsGrabbing);
+        f.Field.Release(new Vector2(0, REST_Y));
+        f.Host.Step();
+        PlayBodies.Settle(f.Host, bodies: body);
+        var before = PlayBodies.Centre(body);
+
+        f.Field.Drag(new Vector2(0, REST_Y), new Vector2(0, REST_Y + 3), frames: 20);
+        f.Host.RunGameSeconds(1);
+        Assert.True(f.Drag.pointerDown);
+        Assert.Same(body, f.Drag.selectedSoftbody);
+        Assert.True(PlayBodies.Centre(body).Y - before.Y > 1.5f, "the body is lifted by the new grab");
+    }
+
     [Fact]
     public void TheStopInputEventEndsADrag()
     {

@@ -42,6 +42,11 @@ public sealed class LineMoveUpPowerUpController : Component
     public bool pointerUpOnButton;
 
     private Routine? offerCor;
+    private KeptRoutine? offer;
+    private static readonly WaitSeconds OfferDelay = Wait.Seconds(OFFER_DELAY);
+    // Where the arrow's bob starts and the callback that puts it back there, kept so that a bob makes neither.
+    private Vector3 bobStart;
+    private Action? backToBobStart;
 
     private SystemContainer Systems => Korvo.SystemContainer;
 
@@ -63,6 +68,8 @@ public sealed class LineMoveUpPowerUpController : Component
         arrow?.GameObject.SetActive(false);
         button?.GameObject.SetActive(false);
         if (arrow != null) arrowStartLocPos = arrow.LocalPosition;
+        offer ??= new KeptRoutine(LineUpPowerUpCor);
+        backToBobStart ??= BackToBobStart;
     }
 
     protected override void OnDeactivate()
@@ -78,7 +85,7 @@ public sealed class LineMoveUpPowerUpController : Component
     public void OnAllSoftbodiesOnPlayGround()
     {
         if (Systems.LevelSystem.CurrentLevel < FIRST_LEVEL || uIActive || offerCor is { IsDone: false }) return;
-        offerCor = StartRoutine(LineUpPowerUpCor());
+        offerCor = StartRoutine(offer ??= new KeptRoutine(LineUpPowerUpCor));
     }
 
     /// <summary>Asks for the advert that moves the line.</summary>
@@ -92,7 +99,7 @@ public sealed class LineMoveUpPowerUpController : Component
         if (area != null && !area.IsDestroyed)
         {
             area.Transform.MoveBy(new Vector3(0, MOVE_UP, 0), MOVE_TIME).SetEase(Ease.OutQuad).SetId(this)
-                .OnComplete(() => offerCor = StartRoutine(LineUpPowerUpCor()));
+                .OnComplete(() => offerCor = StartRoutine(offer ??= new KeptRoutine(LineUpPowerUpCor)));
         }
         Systems.EventSystem.ResetAdTimer.Invoke();
     }
@@ -101,21 +108,30 @@ public sealed class LineMoveUpPowerUpController : Component
     public void OnRWAdFailedEvent()
     {
         StopRoutine(offerCor);
-        offerCor = StartRoutine(LineUpPowerUpCor());
+        offerCor = StartRoutine(offer ??= new KeptRoutine(LineUpPowerUpCor));
     }
 
     private IEnumerator LineUpPowerUpCor()
     {
-        yield return Wait.Seconds(OFFER_DELAY);
-        if (!OpenPowerUp()) yield break;
-        yield return Wait.PhysicsStep;
-        yield return Wait.PhysicsStep;
-        if (arrow == null) yield break;
-        var startPos = arrow.Position;
-        var bob = Tweens.Sequence().SetId(this);
-        bob.Append(arrow.MoveY(startPos.Y + BOB_HEIGHT, BOB_TIME).SetEase(Ease.OutQuad));
-        bob.AppendCallback(() => arrow.Position = startPos);
-        bob.SetLoops(BOB_LOOPS);
+        while (true)
+        {
+            yield return KeptRoutine.NextRun;
+            yield return OfferDelay;
+            if (!OpenPowerUp()) continue;
+            yield return Wait.PhysicsStep;
+            yield return Wait.PhysicsStep;
+            if (arrow == null) continue;
+            bobStart = arrow.Position;
+            var bob = Tweens.Sequence().SetId(this);
+            bob.Append(arrow.MoveY(bobStart.Y + BOB_HEIGHT, BOB_TIME).SetEase(Ease.OutQuad));
+            bob.AppendCallback(backToBobStart ??= BackToBobStart);
+            bob.SetLoops(BOB_LOOPS);
+        }
+    }
+
+    private void BackToBobStart()
+    {
+        if (arrow != null) arrow.Position = bobStart;
     }
 
     private bool OpenPowerUp()

@@ -27,36 +27,48 @@ public sealed partial class AutoplayPlayer
     private float CarrySpeed => restarts % 3 == 2 ? 2.5f : 4f;
 
     /// <summary>Pulls up the row's body for the lowest free place, or any body in sight; waits while none is.</summary>
-    private IEnumerator SendNextCor(List<SoftbodyController> queued)
+    private KeptRoutine SendNext(List<SoftbodyController> queued)
     {
-        var slot = Board.LowestFreeSlot();
-        var body = FirstInSight(queued, slot) ?? FirstInSight(queued, null);
-        if (body == null)
+        sendQueued = queued;
+        return sendMove ??= new KeptRoutine(SendNextCor);
+    }
+
+    // One pass per send, its row in sendQueued.
+    private IEnumerator SendNextCor()
+    {
+        while (true)
         {
-            phase = "waiting for the row";
-            yield return ForTheRow;
-            yield break;
-        }
-        phase = new("sending", body.softbodyType);
-        var start = PickPoint(body)!.Value;
-        Hand.Down(start);
-        for (int i = 1; i <= SEND_FRAMES; i++)
-        {
+            yield return KeptRoutine.NextRun;
+            var queued = sendQueued;
+            var slot = Board.LowestFreeSlot();
+            var body = FirstInSight(queued, slot) ?? FirstInSight(queued, null);
+            if (body == null)
+            {
+                phase = "waiting for the row";
+                yield return ForTheRow;
+                continue;
+            }
+            phase = new("sending", body.softbodyType);
+            var start = PickPoint(body)!.Value;
+            Hand.Down(start);
+            for (int i = 1; i <= SEND_FRAMES; i++)
+            {
+                yield return null;
+                Hand.MoveTo(start + new Vector2(0, SEND_PULL_PIXELS * i / SEND_FRAMES));
+            }
             yield return null;
-            Hand.MoveTo(start + new Vector2(0, SEND_PULL_PIXELS * i / SEND_FRAMES));
+            Hand.Up();
+            float until = Now + 0.6f;
+            while (!body.IsDestroyed && !body.IsClicked && Now < until) yield return null;
+            if (body.IsDestroyed || !body.IsClicked)
+            {
+                // Refused (too soon after the last one): the row is back in order; try again after the pause.
+                yield return AfterRefusal;
+                continue;
+            }
+            if (slot != null && slot.Type == body.softbodyType) Board.Assign(body, slot);
+            else Board.SlotOf(body);
         }
-        yield return null;
-        Hand.Up();
-        float until = Now + 0.6f;
-        while (!body.IsDestroyed && !body.IsClicked && Now < until) yield return null;
-        if (body.IsDestroyed || !body.IsClicked)
-        {
-            // Refused (too soon after the last one): the row is back in order; try again after the pause.
-            yield return AfterRefusal;
-            yield break;
-        }
-        if (slot != null && slot.Type == body.softbodyType) Board.Assign(body, slot);
-        else Board.SlotOf(body);
     }
 
     /// <summary>
@@ -64,68 +76,80 @@ public sealed partial class AutoplayPlayer
     /// over the others when it has far to go sideways, across, then down, never more than a short way ahead of
     /// it; holds it there until it is close and calm (or time runs out) and lets go.
     /// </summary>
-    private IEnumerator DragCor(SoftbodyController body, Vector2 target, AutoplayBoard.Slot? slot = null)
+    private KeptRoutine Drag(SoftbodyController body, Vector2 target, AutoplayBoard.Slot? slot = null)
     {
-        phase = new("dragging", body.softbodyType);
-        attempts[body] = attempts.GetValueOrDefault(body) + 1;
-        touched[body] = Now;
-        // A body that must turn is lifted by the joint that is highest in its place's pose, so it hangs that way up.
-        bool turn = slot is { Turned: true } && MathF.Abs(AutoplayTurn.Degrees(body, slot)) > AutoplayTurn.TURN_DEGREES;
-        var grab = (turn ? AutoplayTurn.HangingJoint(body, slot!) : null) ?? GrabJoint(body);
-        if (turn) phase = new("turning", body.softbodyType);
-        if (grab == null) yield break;
-        Hand.Down(Hand.Aim(AutoplayHand.Flat(grab.Transform.Position)));
-        var drag = Scene.FindFirst<DragInputController>();
-        float until = Now + 0.6f;
-        while (drag is { pointerDown: false } && Now < until) yield return null;
-        if (drag is { pointerDown: false } || body.IsDestroyed)
-        {
-            Hand.Up();
-            yield return null;
-            yield break;
-        }
+        (dragBody, dragTarget, dragSlot) = (body, target, slot);
+        return dragMove ??= new KeptRoutine(DragCor);
+    }
 
-        var centre = AutoplayBoard.Centre(body);
-        // Sideways moves happen at least a little above the place, over the bodies already in.
-        float cruise = MathF.Max(centre.Y, target.Y + (MathF.Abs(target.X - centre.X) > 0.6f ? Lift : 0));
-        // A body to turn is first lifted well up by its joint, so it swings below it into its new pose.
-        if (turn) cruise = MathF.Max(centre.Y, target.Y) + TURN_LIFT;
-        var path = dragPath;
-        path[0] = new(centre.X, cruise);
-        path[1] = new(target.X, cruise);
-        path[2] = target;
-        var carrot = centre;
-        var integral = Vector2.Zero;
-        float deadline = Now + DRAG_TIMEOUT, calmSince = float.NaN, holdSince = float.NaN;
-        int leg = 0;
-        while (Now < deadline && !body.IsDestroyed && !grab.IsDestroyed && !wonThisLevel)
+    // One pass per drag, its arguments in dragBody, dragTarget and dragSlot.
+    private IEnumerator DragCor()
+    {
+        while (true)
         {
-            centre = AutoplayBoard.Centre(body);
-            if (leg < path.Length)
+            yield return KeptRoutine.NextRun;
+            var (body, target, slot) = (dragBody, dragTarget, dragSlot);
+            phase = new("dragging", body.softbodyType);
+            attempts[body] = attempts.GetValueOrDefault(body) + 1;
+            touched[body] = Now;
+            // A body that must turn is lifted by the joint that is highest in its place's pose, so it hangs that way up.
+            bool turn = slot is { Turned: true } && MathF.Abs(AutoplayTurn.Degrees(body, slot)) > AutoplayTurn.TURN_DEGREES;
+            var grab = (turn ? AutoplayTurn.HangingJoint(body, slot!) : null) ?? GrabJoint(body);
+            if (turn) phase = new("turning", body.softbodyType);
+            if (grab == null) continue;
+            Hand.Down(Hand.Aim(AutoplayHand.Flat(grab.Transform.Position)));
+            var drag = Scene.FindFirst<DragInputController>();
+            float until = Now + 0.6f;
+            while (drag is { pointerDown: false } && Now < until) yield return null;
+            if (drag is { pointerDown: false } || body.IsDestroyed)
             {
-                var to = path[leg] - carrot;
-                float step = CarrySpeed * Time.DeltaTime;
-                if (to.Length() <= step) { carrot = path[leg]; leg++; }
-                else if (Vector2.Distance(carrot, centre) < LEAD) carrot += Vector2.Normalize(to) * step;
+                Hand.Up();
+                yield return null;
+                continue;
             }
-            else
+
+            var centre = AutoplayBoard.Centre(body);
+            // Sideways moves happen at least a little above the place, over the bodies already in.
+            float cruise = MathF.Max(centre.Y, target.Y + (MathF.Abs(target.X - centre.X) > 0.6f ? Lift : 0));
+            // A body to turn is first lifted well up by its joint, so it swings below it into its new pose.
+            if (turn) cruise = MathF.Max(centre.Y, target.Y) + TURN_LIFT;
+            var path = dragPath;
+            path[0] = new(centre.X, cruise);
+            path[1] = new(target.X, cruise);
+            path[2] = target;
+            var carrot = centre;
+            var integral = Vector2.Zero;
+            float deadline = Now + DRAG_TIMEOUT, calmSince = float.NaN, holdSince = float.NaN;
+            int leg = 0;
+            while (Now < deadline && !body.IsDestroyed && !grab.IsDestroyed && !wonThisLevel)
             {
-                if (float.IsNaN(holdSince)) holdSince = Now;
-                else if (Now - holdSince > HOLD_TIMEOUT) break;
-                var error = target - centre;
-                integral = Vector2.Clamp(integral + error * (1.5f * Time.DeltaTime), new Vector2(-1), new Vector2(1));
-                bool calm = MathF.Abs(error.X) < 0.15f && MathF.Abs(error.Y) < 0.25f && AutoplayBoard.Speed(body) < 0.5f;
-                if (!calm) calmSince = float.NaN;
-                else if (float.IsNaN(calmSince)) calmSince = Now;
-                else if (Now - calmSince > 0.25f) break;
+                centre = AutoplayBoard.Centre(body);
+                if (leg < path.Length)
+                {
+                    var to = path[leg] - carrot;
+                    float step = CarrySpeed * Time.DeltaTime;
+                    if (to.Length() <= step) { carrot = path[leg]; leg++; }
+                    else if (Vector2.Distance(carrot, centre) < LEAD) carrot += Vector2.Normalize(to) * step;
+                }
+                else
+                {
+                    if (float.IsNaN(holdSince)) holdSince = Now;
+                    else if (Now - holdSince > HOLD_TIMEOUT) break;
+                    var error = target - centre;
+                    integral = Vector2.Clamp(integral + error * (1.5f * Time.DeltaTime), new Vector2(-1), new Vector2(1));
+                    bool calm = MathF.Abs(error.X) < 0.15f && MathF.Abs(error.Y) < 0.25f && AutoplayBoard.Speed(body) < 0.5f;
+                    if (!calm) calmSince = float.NaN;
+                    else if (float.IsNaN(calmSince)) calmSince = Now;
+                    else if (Now - calmSince > 0.25f) break;
+                }
+                var pointer = AutoplayHand.Flat(grab.Transform.Position) + (carrot - centre) * GAIN + integral;
+                Hand.MoveTo(Hand.Aim(pointer));
+                yield return null;
             }
-            var pointer = AutoplayHand.Flat(grab.Transform.Position) + (carrot - centre) * GAIN + integral;
-            Hand.MoveTo(Hand.Aim(pointer));
-            yield return null;
+            Hand.Up();
+            touched[body] = Now;
+            yield return AfterDrag;
         }
-        Hand.Up();
-        touched[body] = Now;
-        yield return AfterDrag;
     }
 
     /// <summary>The first level-end button in sight, in the order named, or null.</summary>
@@ -182,6 +206,13 @@ public sealed partial class AutoplayPlayer
 
     // The drag's three legs (up, across, down); one drag runs at a time.
     private readonly Vector2[] dragPath = new Vector2[3];
+
+    // The kept moves and the arguments of their runs, set as each starts: running a move makes nothing.
+    private KeptRoutine? dragMove, sendMove;
+    private SoftbodyController dragBody = null!;
+    private Vector2 dragTarget;
+    private AutoplayBoard.Slot? dragSlot;
+    private List<SoftbodyController> sendQueued = null!;
 
     private static SoftbodyJoint? GrabJoint(SoftbodyController body)
     {

@@ -36,7 +36,7 @@ public sealed partial class AutoplayPlayer
                 if (AutoplayBoard.Speed(body) > 0.6f && Now - since < SETTLE_TIMEOUT) continue;
                 dragged.Add(body);
                 if (GreedyTarget(body) is not { } target) continue;
-                yield return DragCor(body, target);
+                yield return Drag(body, target);
                 lastActionTime = Now;
                 yield break;
             }

@@ -36,9 +36,9 @@ public sealed partial class AutoplayPlayer
             bool above = e.Bottom > lowCentre.Y - 0.2f && e.Left < lowExtent.Right && e.Right > lowExtent.Left;
             if (!above || top.IsDestroyed) continue;
             phase = new("lifting", top.softbodyType, Under: low.softbodyType);
-            yield return DragCor(top, park);
+            yield return Drag(top, park);
         }
-        if (!low.IsDestroyed && !wonThisLevel) yield return DragCor(low, slot.Target, slot);
+        if (!low.IsDestroyed && !wonThisLevel) yield return Drag(low, slot.Target, slot);
     }
 
     /// <summary>Taps the restart button when it can be tapped; without one the rounds simply start again.</summary>

@@ -80,6 +80,9 @@ public sealed partial class AutoplayPlayer : Component
     {
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
         Listen(_eventSystem.OnWinLevel, OnWinLevel);
+        // Made now, so that not even the first moves make them in play.
+        dragMove ??= new KeptRoutine(DragCor);
+        sendMove ??= new KeptRoutine(SendNextCor);
         StartRoutine(PlayCor());
     }
 
@@ -132,14 +135,14 @@ public sealed partial class AutoplayPlayer : Component
             }
             if (NextToMove() is { } next)
             {
-                yield return DragCor(next.Body, next.Slot.Target, next.Slot);
+                yield return Drag(next.Body, next.Slot.Target, next.Slot);
                 lastActionTime = Now;
                 continue;
             }
             var queued = Board.Queued(queuedNow);
             if (queued.Count > 0)
             {
-                yield return SendNextCor(queued);
+                yield return SendNext(queued);
                 lastActionTime = Now;
                 continue;
             }
