@@ -208,7 +208,7 @@ public sealed partial class AutoplayPlayer
     private readonly Vector2[] dragPath = new Vector2[3];
 
     // The kept moves and the arguments of their runs, set as each starts: running a move makes nothing.
-    private KeptRoutine? dragMove, sendMove;
+    private KeptRoutine? dragMove, sendMove, unstickMove;
     private SoftbodyController dragBody = null!;
     private Vector2 dragTarget;
     private AutoplayBoard.Slot? dragSlot;

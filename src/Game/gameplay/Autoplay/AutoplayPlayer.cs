@@ -50,7 +50,7 @@ public sealed partial class AutoplayPlayer : Component
     private readonly Dictionary<SoftbodyController, int> attempts = new(BODY_CAPACITY);
     private readonly Dictionary<SoftbodyController, float> touched = new(BODY_CAPACITY);
     private readonly List<SoftbodyController> queuedNow = new(BODY_CAPACITY);
-    private readonly List<(SoftbodyController Body, AutoplayBoard.Slot Slot)> inPlayNow = new(BODY_CAPACITY);
+    private readonly List<(SoftbodyController Body, AutoplayBoard.Slot Slot)> inPlayNow = new(BODY_CAPACITY), stuckNow = new(BODY_CAPACITY);
     private const int BODY_CAPACITY = 64;
     private bool wonThisLevel;
     private int rounds, restarts, levelId = int.MinValue;
@@ -83,6 +83,7 @@ public sealed partial class AutoplayPlayer : Component
         // Made now, so that not even the first moves make them in play.
         dragMove ??= new KeptRoutine(DragCor);
         sendMove ??= new KeptRoutine(SendNextCor);
+        unstickMove ??= new KeptRoutine(UnstickCor);
         StartRoutine(PlayCor());
     }
 
@@ -149,7 +150,7 @@ public sealed partial class AutoplayPlayer : Component
             phase = "waiting for the win";
             if (Now - lastActionTime > STUCK_AFTER)
             {
-                yield return UnstickCor();
+                yield return Unstick();
                 lastActionTime = Now;
             }
         }
