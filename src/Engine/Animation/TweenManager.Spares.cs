@@ -10,6 +10,18 @@ public sealed partial class TweenManager
     private T Rent<T>(Func<T> make) where T : TweenCore
         => _spares.TryGetValue(typeof(T), out var spares) && spares.Count > 0 ? (T)spares.Pop() : make();
 
+    private void Stock<T>(Func<T> make, int count) where T : TweenCore
+    {
+        var spares = new Stack<TweenCore>(count * 4);
+        for (int i = 0; i < count; i++)
+        {
+            var tween = make();
+            tween.Spare = true;
+            spares.Push(tween);
+        }
+        _spares[typeof(T)] = spares;
+    }
+
     /// <summary>Takes back a tween that no list holds any more, with a sequence's items.</summary>
     internal void Retire(TweenCore tween)
     {

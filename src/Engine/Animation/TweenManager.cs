@@ -16,7 +16,14 @@ public sealed partial class TweenManager : ISceneSystem
     private readonly List<TweenCore> _running = new(256);
     private readonly List<TweenCore> _incoming = new(64);
 
-    public TweenManager(Scene scene) => _scene = scene;
+    public TweenManager(Scene scene)
+    {
+        _scene = scene;
+        // The plain kinds every scene uses get a few spare workings up front, so the first ones made in play
+        // make nothing either.
+        Stock(static () => new CallbackTween(), 8);
+        Stock(static () => new SequenceCore(), 8);
+    }
 
     /// <summary>Root tweens and sequences still playing or waiting to start.</summary>
     public int Count => CountPlaying(_running) + CountPlaying(_incoming);

@@ -16,7 +16,8 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
     private readonly Scene _scene;
     private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _ownBodyColliders = new();
+    // Room for every entry shield and wall of a busy level, so a shield made in play never grows it.
+    private readonly List<Collider2D> _ownBodyColliders = new(64);
     private readonly List<Action> _deferred = new();
     private float _stepLength;
 
