@@ -6,9 +6,10 @@ namespace Squishbox.Engine;
 
 /// <summary>
 /// The hinges' position pass, which the library would have run after its last step: before the velocities are solved,
-/// each awake hinge's two anchors are pulled together in place, a few rounds over all of them, and the moved bodies are
-/// put where the pass left them. Mending the gap in place adds no speed, so a loaded rope neither stretches nor
-/// spins its light links.
+/// each awake hinge's two anchors are pulled together in place, a few rounds over all of them, each round followed by
+/// pushing apart the round shapes the moved bodies overlap (see the pin contacts), and the moved bodies are put where
+/// the pass left them. Mending the gap in place adds no speed, so a loaded rope neither stretches nor spins its light
+/// links.
 /// </summary>
 internal sealed partial class SoftSpringSolver
 {
@@ -20,9 +21,10 @@ internal sealed partial class SoftSpringSolver
     private int _movedCount;
     private int _pinStamp;
 
-    private void PinHinges(int bodyCount)
+    private void PinHinges(List<Rigidbody2D> bodies)
     {
         if (_hingeCount == 0) return;
+        int bodyCount = bodies.Count;
         if (_places.Length < bodyCount)
         {
             Array.Resize(ref _places, Math.Max(bodyCount, _places.Length * 2));
@@ -64,6 +66,7 @@ internal sealed partial class SoftSpringSolver
                 b.Centre += b.InvMass * push;
                 b.Angle += b.InvInertia * Cross(rB, push);
             }
+            PushApartPinned(bodies);
             if (worst <= LinearSlop * LinearSlop) break;
         }
         for (int n = 0; n < _movedCount; n++)

@@ -101,7 +101,7 @@ internal sealed partial class SoftSpringSolver
         if (_rows.Length < _count) Array.Resize(ref _rows, _springs.Length);
         _rowCount = 0;
         ReadBodies(bodies);
-        PinHinges(bodyCount);
+        PinHinges(bodies);
 
         for (int i = 0; i < _count; i++)
         {

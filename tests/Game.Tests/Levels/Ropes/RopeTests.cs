@@ -173,6 +173,23 @@ public class RopeTests
         Assert.DoesNotContain(game.Game.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    /// <summary>
+    /// The shipped tied pair, played by the built-in player as from the command line: once dropped, the bars are laid
+    /// side by side in two drags and the rope settles slack between them. When the hinges' position pass pulled the
+    /// rope's links through the jelly joints they lay against, the long bar was held bent up over the low line and the
+    /// player needed about 100 game seconds.
+    /// </summary>
+    [Fact]
+    public void TheTiedPairIsWonByTheBuiltInPlayerInAboutTheTimeItsDragsTake()
+    {
+        int number = ShippedLevelNumbers.All.First(n => LevelLibrary.Shipped.Normal.GetLevel(n - 1).ID == 401);
+        using var dir = new TempDataDirectory();
+        var game = SquishboxGame.Create(new GameOptions { DataDirectory = dir.Path, Level = number, Autoplay = true, Ads = new AdOptions { Mode = AdMode.None } });
+        Assert.True(game.Host.RunUntil(() => game.Wins > 0, 30), "the built-in player wins the tied pair within 30 game seconds");
+        Assert.IsType<RopeLevelController>(game.Systems.LevelSystem.CurrentLevelController);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     [Theory]
     [InlineData("""[ { "path": [[0, 2]] } ]""", "ropes[0].path: a rope needs at least two points")]
     [InlineData("""[ { "path": [[-1.1, 2.075], [1.3, 2.075]], "attach": [40] } ]""", "ropes[0].attach: needs segment indices between -11 and 10")]
