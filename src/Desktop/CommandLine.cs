@@ -26,7 +26,7 @@ public static class CommandLine
                                   checking for faults; exit code 7 when any was found
           --ads MODE              adverts: normal (closed by you), none (never any), or finish, skip, fail
                                   (each plays its length and ends so by itself); default normal, but none
-                                  with --headless, where nobody could close one
+                                  with --headless or --screenshot, where nobody could close one
           --ad-seconds S          how long an advert lasts, in real seconds (default 5)
           --settings FILE         the services' settings file (default: the one shipped with the game)
           --screenshot FILE       write a PNG of a frame to FILE, then stop (needs a window)

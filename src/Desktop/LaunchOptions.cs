@@ -24,7 +24,7 @@ public sealed record LaunchOptions
     /// <summary>Game seconds at which the screenshot is taken; with none, the first frame.</summary>
     public double? ScreenshotAt { get; init; }
 
-    /// <summary>How adverts behave; unset: "normal" in a window, "none" headless, where nobody could close one.</summary>
+    /// <summary>How adverts behave; unset: "normal" in a window, "none" headless or for a screenshot, where nobody could close one.</summary>
     public AdMode? Ads { get; init; }
 
     /// <summary>Real seconds an advert lasts.</summary>
@@ -36,8 +36,11 @@ public sealed record LaunchOptions
     /// <summary>With autoplay: play this many levels in a row, reporting each, then stop.</summary>
     public int? Levels { get; init; }
 
-    /// <summary>The advert mode this run uses: the asked one, or the default for a window or a headless run.</summary>
-    public AdMode AdModeToUse => Ads ?? (Headless ? AdMode.None : AdMode.Normal);
+    /// <summary>
+    /// The advert mode this run uses: the asked one, or the default for a window, a headless run or a screenshot
+    /// (an advert waiting to be closed holds game time, so the shot's moment would never come).
+    /// </summary>
+    public AdMode AdModeToUse => Ads ?? (Headless || ScreenshotPath != null ? AdMode.None : AdMode.Normal);
 
     /// <summary>Start a new game, keeping the old save aside.</summary>
     public bool ResetProgress { get; init; }

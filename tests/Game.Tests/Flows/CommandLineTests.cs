@@ -29,7 +29,9 @@ public class CommandLineTests
     [InlineData("--headless --ads normal", AdMode.Normal)]
     [InlineData("--ads skip", AdMode.Skip)]
     [InlineData("--headless --ads fail", AdMode.Fail)]
-    public void AdvertsAreNormalInAWindowAndNoneHeadlessUnlessAsked(string line, AdMode expected)
+    [InlineData("--screenshot a.png --screenshot-at 100", AdMode.None)]
+    [InlineData("--screenshot a.png --ads finish", AdMode.Finish)]
+    public void AdvertsAreNormalInAWindowAndNoneHeadlessOrForAScreenshotUnlessAsked(string line, AdMode expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Null(error);
