@@ -58,9 +58,7 @@ internal sealed partial class SoftSpringSolver
         {
             ref var hinge = ref _hinges[i];
             int indexA = hinge.A.WorldIndex, indexB = hinge.B?.WorldIndex ?? -1;
-            int flagsA = _flags[indexA], flagsB = indexB >= 0 ? _flags[indexB] : GroundFlags;
-            if (((flagsA | flagsB) & MovesFlag) == 0 || ((flagsA | flagsB) & LiveFlag) == 0 || (flagsA & flagsB & InWorldFlag) == 0)
-                continue;
+            if (!Solves(indexA, indexB, out int flagsA, out int flagsB)) continue;
             Body a = hinge.Joint.BodyA, b = hinge.Joint.BodyB;
             if ((flagsA & (MovesFlag | LiveFlag)) == MovesFlag) Wake(a, indexA);
             if ((flagsB & (MovesFlag | LiveFlag)) == MovesFlag) Wake(b, indexB);

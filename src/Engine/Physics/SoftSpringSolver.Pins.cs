@@ -43,9 +43,7 @@ internal sealed partial class SoftSpringSolver
             {
                 ref var hinge = ref _hinges[i];
                 int indexA = hinge.A.WorldIndex, indexB = hinge.B?.WorldIndex ?? -1;
-                int flagsA = _flags[indexA], flagsB = indexB >= 0 ? _flags[indexB] : GroundFlags;
-                if (((flagsA | flagsB) & MovesFlag) == 0 || ((flagsA | flagsB) & LiveFlag) == 0 || (flagsA & flagsB & InWorldFlag) == 0)
-                    continue;
+                if (!Solves(indexA, indexB, out _, out _)) continue;
                 ref var a = ref PlaceOf(indexA, hinge.Joint.BodyA);
                 var fixedB = new Place { Centre = hinge.Joint.BodyB.WorldCenter.ToNumerics() };
                 ref var b = ref indexB >= 0 ? ref PlaceOf(indexB, hinge.Joint.BodyB) : ref fixedB;

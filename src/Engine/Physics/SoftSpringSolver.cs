@@ -109,9 +109,7 @@ internal sealed partial class SoftSpringSolver
             bool doubled = spring.Doubled;
             if (doubled && spring.Twin < i) continue; // solved with its twin
             int indexA = spring.A.WorldIndex, indexB = spring.B?.WorldIndex ?? -1;
-            int flagsA = _flags[indexA], flagsB = indexB >= 0 ? _flags[indexB] : GroundFlags;
-            if (((flagsA | flagsB) & MovesFlag) == 0 || ((flagsA | flagsB) & LiveFlag) == 0 || (flagsA & flagsB & InWorldFlag) == 0)
-                continue;
+            if (!Solves(indexA, indexB, out int flagsA, out int flagsB)) continue;
             Body a = spring.BodyA, b = spring.BodyB;
             // The library's island search would wake the other end this step as well.
             if ((flagsA & (MovesFlag | LiveFlag)) == MovesFlag) Wake(a, indexA);
@@ -161,6 +159,19 @@ internal sealed partial class SoftSpringSolver
 
     private const byte MovesFlag = 1, LiveFlag = 2, InWorldFlag = 4, GroundFlags = InWorldFlag;
     private byte[] _flags = new byte[64];
+
+    /// <summary>
+    /// Whether a link between two bodies (an end of -1 is the ground) is solved this step: both ends in the world,
+    /// one of them moving and one of them live.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool Solves(int indexA, int indexB, out int flagsA, out int flagsB)
+    {
+        flagsA = _flags[indexA];
+        flagsB = indexB >= 0 ? _flags[indexB] : GroundFlags;
+        int either = flagsA | flagsB;
+        return (either & MovesFlag) != 0 && (either & LiveFlag) != 0 && (flagsA & flagsB & InWorldFlag) != 0;
+    }
 
     /// <summary>Per body, once a step: dynamic, awake and not static, simulated.</summary>
     private void ReadBodies(List<Rigidbody2D> bodies)
