@@ -195,7 +195,7 @@ internal sealed partial class SoftSpringSolver
     {
         ref var a = ref _frames[slotA];
         ref var b = ref _frames[slotB];
-        if (a.Round <= 0f || b.Round <= 0f || a.LocalCentre != Vector2.Zero || b.LocalCentre != Vector2.Zero) return false;
+        if (a.Round <= 0f || b.Round <= 0f) return false;
         var gap = b.Centre - a.Centre;
         float reach = a.Round + b.Round;
         return gap.X * gap.X + gap.Y * gap.Y > reach * reach;

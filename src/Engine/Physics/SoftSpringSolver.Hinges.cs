@@ -86,9 +86,7 @@ internal sealed partial class SoftSpringSolver
             row.RB = rB;
 
             // The 2x2 mass of the pin, inverted once.
-            float k11 = a.InvMass + b.InvMass + a.InvInertia * rA.Y * rA.Y + b.InvInertia * rB.Y * rB.Y;
-            float k12 = -a.InvInertia * rA.X * rA.Y - b.InvInertia * rB.X * rB.Y;
-            float k22 = a.InvMass + b.InvMass + a.InvInertia * rA.X * rA.X + b.InvInertia * rB.X * rB.X;
+            var (k11, k12, k22) = PinMass(a.InvMass, a.InvInertia, rA, b.InvMass, b.InvInertia, rB);
             float det = k11 * k22 - k12 * k12;
             det = det != 0f ? 1f / det : 0f;
             row.M11 = det * k22;
@@ -119,6 +117,12 @@ internal sealed partial class SoftSpringSolver
             }
         }
     }
+
+    /// <summary>The pin's 2x2 mass matrix (symmetric: k11, k12, k22) for bodies of these inverse masses and inertias and these arms.</summary>
+    private static (float K11, float K12, float K22) PinMass(float invMassA, float invInertiaA, Vector2 rA, float invMassB, float invInertiaB, Vector2 rB) =>
+        (invMassA + invMassB + invInertiaA * rA.Y * rA.Y + invInertiaB * rB.Y * rB.Y,
+         -invInertiaA * rA.X * rA.Y - invInertiaB * rB.X * rB.Y,
+         invMassA + invMassB + invInertiaA * rA.X * rA.X + invInertiaB * rB.X * rB.X);
 
     private static void ApplyHinge(ref HingeRow row, ref Motion a, ref Motion b, Vector2 impulse)
     {

@@ -59,11 +59,4 @@ internal sealed partial class SoftSpringSolver
             }
         }
     }
-
-    /// <summary>The radius of a body's one solid circle on its centre, or 0.</summary>
-    private static float RoundOf(Rigidbody2D rb, Body body)
-    {
-        if (rb.SweepReach < 0) PhysicsWorld2D.MeasureReach(rb, body);
-        return rb.RoundRadius > 0f && body.LocalCenter.X == 0f && body.LocalCenter.Y == 0f ? rb.RoundRadius : 0f;
-    }
 }

@@ -52,9 +52,7 @@ internal sealed partial class SoftSpringSolver
                 var gap = b.Centre + rB - a.Centre - rA;
                 worst = MathF.Max(worst, gap.LengthSquared());
 
-                float k11 = a.InvMass + b.InvMass + a.InvInertia * rA.Y * rA.Y + b.InvInertia * rB.Y * rB.Y;
-                float k12 = -a.InvInertia * rA.X * rA.Y - b.InvInertia * rB.X * rB.Y;
-                float k22 = a.InvMass + b.InvMass + a.InvInertia * rA.X * rA.X + b.InvInertia * rB.X * rB.X;
+                var (k11, k12, k22) = PinMass(a.InvMass, a.InvInertia, rA, b.InvMass, b.InvInertia, rB);
                 float det = k11 * k22 - k12 * k12;
                 if (det == 0f) continue;
                 det = 1f / det;

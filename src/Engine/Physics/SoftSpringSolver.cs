@@ -173,6 +173,13 @@ internal sealed partial class SoftSpringSolver
         return (either & MovesFlag) != 0 && (either & LiveFlag) != 0 && (flagsA & flagsB & InWorldFlag) != 0;
     }
 
+    /// <summary>The radius of a body's one solid circle on its centre, or 0: the contacts and the hinges' pass tell such pairs apart from their centres alone.</summary>
+    private static float RoundOf(Rigidbody2D rb, Body body)
+    {
+        if (rb.SweepReach < 0) PhysicsWorld2D.MeasureReach(rb, body);
+        return rb.RoundRadius > 0f && body.LocalCenter.X == 0f && body.LocalCenter.Y == 0f ? rb.RoundRadius : 0f;
+    }
+
     /// <summary>Per body, once a step: dynamic, awake and not static, simulated.</summary>
     private void ReadBodies(List<Rigidbody2D> bodies)
     {
@@ -256,8 +263,7 @@ internal sealed partial class SoftSpringSolver
         motion.W = w;
         frame.Centre = body.WorldCenter.ToNumerics();
         frame.LocalCentre = body.LocalCenter.ToNumerics();
-        if (rb.SweepReach < 0) PhysicsWorld2D.MeasureReach(rb, body);
-        frame.Round = rb.RoundRadius;
+        frame.Round = RoundOf(rb, body);
         return index;
     }
 
@@ -455,7 +461,7 @@ internal sealed partial class SoftSpringSolver
         public Body? Body;
         public Vector2 Centre, LocalCentre, SpringV;
         public float LinearKeep, AngularKeep, SpringW;
-        /// <summary>The radius of the body's one round shape on its centre, or below 0 (see <see cref="Rigidbody2D.RoundRadius"/>).</summary>
+        /// <summary>The radius of the body's one round shape on its centre, or 0 (see <see cref="RoundOf"/>).</summary>
         public float Round;
     }
 }

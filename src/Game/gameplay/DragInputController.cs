@@ -31,6 +31,7 @@ public partial class DragInputController : KorvoBehaviour
     public Vector3 selectionPointPrePos;
     private Routine? openColCor;
     private KeptRoutine? openCollider;
+    private KeptRoutine OpenCollider => openCollider ??= new KeptRoutine(OpenColliderCor);
     // Big enough for the joints a grab circle meets over a full pile, so a grab never grows it.
     public readonly List<SoftbodyJoint> triggeredSoftBodyJoints = new(64);
     public SoftbodyController? selectedSoftbody;
@@ -67,7 +68,7 @@ public partial class DragInputController : KorvoBehaviour
         }
         lineRenderer = GetComponent<LineRenderer>();
         if (lineRenderer != null) lineRenderer.Enabled = false;
-        openCollider ??= new KeptRoutine(OpenColliderCor);
+        _ = OpenCollider;
         // The marker leaves the controller on the first activation, so later ones keep the one found then.
         selectedPointSprite ??= GetComponentInChildren<SpriteRenderer>()?.GameObject;
         if (selectedPointSprite != null)
@@ -121,7 +122,7 @@ public partial class DragInputController : KorvoBehaviour
         {
             Transform.Position = hit.Point;
             CancelGrab();
-            openColCor = StartRoutine(openCollider ??= new KeptRoutine(OpenColliderCor));
+            openColCor = StartRoutine(OpenCollider);
         }
         prePos = Transform.Position;
     }

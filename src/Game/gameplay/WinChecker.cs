@@ -39,6 +39,7 @@ public sealed class WinChecker : Component
 
     private Routine? checkCor;
     private KeptRoutine? checking;
+    private KeptRoutine Checking => checking ??= new KeptRoutine(CheckCor);
     private EventSystem? _eventSystem;
 
     /// <summary>True while the switching cycle runs.</summary>
@@ -56,7 +57,7 @@ public sealed class WinChecker : Component
         _eventSystem ??= Korvo.SystemContainer.EventSystem;
         Listen(_eventSystem.OnAllSoftbodiesOnPlayGround, OnAllSoftbodiesOnPlayGround);
         check = true;
-        checking ??= new KeptRoutine(CheckCor); // made while the level loads, so that starting it makes nothing
+        _ = Checking; // made while the level loads, so that starting it makes nothing
     }
 
     /// <summary>Starts the checking cycle, unless the checker's object is inactive. A cycle already running starts over.</summary>
@@ -64,7 +65,7 @@ public sealed class WinChecker : Component
     {
         if (!GameObject.ActiveInHierarchy || !IsActiveAndEnabled) return;
         StopRoutine(checkCor);
-        checkCor = StartRoutine(checking ??= new KeptRoutine(CheckCor));
+        checkCor = StartRoutine(Checking);
     }
 
     /// <summary>Makes this a fever stage's checker: its decision goes to <paramref name="feverLevelManager"/>.</summary>

@@ -43,10 +43,12 @@ public sealed class LineMoveUpPowerUpController : Component
 
     private Routine? offerCor;
     private KeptRoutine? offer;
+    private KeptRoutine Offer => offer ??= new KeptRoutine(LineUpPowerUpCor);
     private static readonly WaitSeconds OfferDelay = Wait.Seconds(OFFER_DELAY);
     // Where the arrow's bob starts and the callback that puts it back there, kept so that a bob makes neither.
     private Vector3 bobStart;
     private Action? backToBobStart;
+    private Action BackToBobStartCall => backToBobStart ??= BackToBobStart;
 
     private SystemContainer Systems => Korvo.SystemContainer;
 
@@ -68,8 +70,8 @@ public sealed class LineMoveUpPowerUpController : Component
         arrow?.GameObject.SetActive(false);
         button?.GameObject.SetActive(false);
         if (arrow != null) arrowStartLocPos = arrow.LocalPosition;
-        offer ??= new KeptRoutine(LineUpPowerUpCor);
-        backToBobStart ??= BackToBobStart;
+        _ = Offer; // made while the level loads, so that starting it makes nothing
+        _ = BackToBobStartCall;
     }
 
     protected override void OnDeactivate()
@@ -85,7 +87,7 @@ public sealed class LineMoveUpPowerUpController : Component
     public void OnAllSoftbodiesOnPlayGround()
     {
         if (Systems.LevelSystem.CurrentLevel < FIRST_LEVEL || uIActive || offerCor is { IsDone: false }) return;
-        offerCor = StartRoutine(offer ??= new KeptRoutine(LineUpPowerUpCor));
+        offerCor = StartRoutine(Offer);
     }
 
     /// <summary>Asks for the advert that moves the line.</summary>
@@ -99,7 +101,7 @@ public sealed class LineMoveUpPowerUpController : Component
         if (area != null && !area.IsDestroyed)
         {
             area.Transform.MoveBy(new Vector3(0, MOVE_UP, 0), MOVE_TIME).SetEase(Ease.OutQuad).SetId(this)
-                .OnComplete(() => offerCor = StartRoutine(offer ??= new KeptRoutine(LineUpPowerUpCor)));
+                .OnComplete(() => offerCor = StartRoutine(Offer));
         }
         Systems.EventSystem.ResetAdTimer.Invoke();
     }
@@ -108,7 +110,7 @@ public sealed class LineMoveUpPowerUpController : Component
     public void OnRWAdFailedEvent()
     {
         StopRoutine(offerCor);
-        offerCor = StartRoutine(offer ??= new KeptRoutine(LineUpPowerUpCor));
+        offerCor = StartRoutine(Offer);
     }
 
     private IEnumerator LineUpPowerUpCor()
@@ -124,7 +126,7 @@ public sealed class LineMoveUpPowerUpController : Component
             bobStart = arrow.Position;
             var bob = Tweens.Sequence().SetId(this);
             bob.Append(arrow.MoveY(bobStart.Y + BOB_HEIGHT, BOB_TIME).SetEase(Ease.OutQuad));
-            bob.AppendCallback(backToBobStart ??= BackToBobStart);
+            bob.AppendCallback(BackToBobStartCall);
             bob.SetLoops(BOB_LOOPS);
         }
     }
