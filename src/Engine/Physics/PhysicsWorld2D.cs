@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld2D : ISceneSystem
         _scene = scene;
         _stepLength = scene.Time.FixedDeltaTime;
         // Gravity is applied per body, so each can scale its own.
-        _world = new World(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        _world = new World(new TreeBroadPhase()) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
         // Every body leaves its time of impact to this world (see the sweeps), so the library's pass over all
         // contacts for it would find nothing to do.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;

@@ -101,15 +101,17 @@ internal sealed partial class SoftSpringSolver
     /// <summary>Passes over the hinges, each way in turn, so a pull travels along a chain both ways alike.</summary>
     private void SolveHinges(int iteration)
     {
-        int count = _hingeRowCount;
+        var rows = _hingeRows.AsSpan(0, _hingeRowCount);
+        var motion = _motion.AsSpan(0, _slotCount);
+        int count = rows.Length;
         for (int pass = 0; pass < HingePasses; pass++)
         {
             bool forward = ((iteration + pass) & 1) == 0;
             for (int k = 0; k < count; k++)
             {
-                ref var row = ref _hingeRows[forward ? k : count - 1 - k];
-                ref var a = ref _motion[row.A];
-                ref var b = ref _motion[row.B];
+                ref var row = ref rows[forward ? k : count - 1 - k];
+                ref var a = ref motion[row.A];
+                ref var b = ref motion[row.B];
                 var cdot = b.V + Cross(b.W, row.RB) - a.V - Cross(a.W, row.RA);
                 var impulse = -new Vector2(row.M11 * cdot.X + row.M12 * cdot.Y, row.M12 * cdot.X + row.M22 * cdot.Y);
                 row.Impulse += impulse;
