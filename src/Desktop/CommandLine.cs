@@ -133,6 +133,9 @@ public static class CommandLine
         if (o.LevelSheetPath != null && o.Headless)
             return (null, "--level-sheet needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");
         if (o.MonkeySeconds != null && !o.Autoplay) return (null, "--monkey needs --autoplay: the built-in player takes each level over after the random input");
+        // Without a window nobody can close an advert, and game time stands still while one shows.
+        if (o.Ads == AdMode.Normal && o.Headless)
+            return (null, "--ads normal waits for someone to close each advert, so it cannot go with --headless (choose none, finish, skip or fail)");
         if (o.ScreenshotAt != null && o.ScreenshotPath == null) return (null, "--screenshot-at needs --screenshot FILE");
         if (o.ScreenshotPath != null && o.Headless)
             return (null, "--screenshot needs a window, so it cannot go with --headless (without a display, run under xvfb-run)");
