@@ -2,7 +2,6 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using Squishbox.Engine;
 
 namespace Squishbox.Engine.Tests.Physics;
 
@@ -16,14 +15,10 @@ public class TreeBroadPhaseTests
     [Fact]
     public void A_pile_steps_exactly_as_with_the_library_broad_phase()
     {
-        var library = new Pile(new DynamicTreeBroadPhase());
-        var ours = new Pile(new TreeBroadPhase());
-        for (int step = 0; step < 400; step++)
+        var (library, ours) = StepBoth(400, (library, ours, step) =>
         {
-            library.Step(step);
-            ours.Step(step);
             if (step % 25 == 0) Assert.Equal(library.Contacts(), ours.Contacts());
-        }
+        });
         Assert.Equal(library.Poses(), ours.Poses());
         Assert.True(ours.World.ContactManager.ContactCount > 100, "the pile should be in contact");
         Assert.Equal(library.World.ProxyCount, ours.World.ProxyCount);
@@ -32,13 +27,7 @@ public class TreeBroadPhaseTests
     [Fact]
     public void Queries_and_rays_find_what_the_library_finds()
     {
-        var library = new Pile(new DynamicTreeBroadPhase());
-        var ours = new Pile(new TreeBroadPhase());
-        for (int step = 0; step < 120; step++)
-        {
-            library.Step(step);
-            ours.Step(step);
-        }
+        var (library, ours) = StepBoth(120);
         var box = new AABB(new Vector2(-2, 0), new Vector2(2, 3));
         Assert.Equal(library.Found(box), ours.Found(box));
         var hitsA = new List<int>();
@@ -47,6 +36,19 @@ public class TreeBroadPhaseTests
         ours.World.RayCast((f, p, n, t) => { hitsB.Add(ours.Bodies.IndexOf(f.Body)); return 1; }, new Vector2(-6, 1), new Vector2(6, 1.5f));
         Assert.NotEmpty(hitsB);
         Assert.Equal(hitsA, hitsB);
+    }
+
+    private static (Pile Library, Pile Ours) StepBoth(int steps, Action<Pile, Pile, int>? afterEach = null)
+    {
+        var library = new Pile(new DynamicTreeBroadPhase());
+        var ours = new Pile(new TreeBroadPhase());
+        for (int step = 0; step < steps; step++)
+        {
+            library.Step(step);
+            ours.Step(step);
+            afterEach?.Invoke(library, ours, step);
+        }
+        return (library, ours);
     }
 
     private sealed class Pile
