@@ -153,10 +153,19 @@ public sealed partial class AutoplayPlayer
     }
 
     /// <summary>The first level-end button in sight, in the order named, or null.</summary>
-    private Button? ContinueButton()
+    private Button? ContinueButton() => FirstTappable(continueButtons);
+
+    /// <summary>
+    /// The first interactable button a tap would reach among those named, in the order of <paramref name="names"/>, or
+    /// null. The scene is searched once for all the names: the pop-up search runs every frame.
+    /// </summary>
+    private Button? FirstTappable(List<string> names)
     {
-        foreach (var name in continueButtons)
-            if (TappableButton(name) is { } button) return button;
+        if (names.Count == 0) return null;
+        Scene.FindAll(buttons);
+        foreach (var name in names)
+            foreach (var b in buttons)
+                if (b.Name == name && b.Interactable && Hand.Reaches(b)) return b;
         return null;
     }
 
@@ -170,7 +179,7 @@ public sealed partial class AutoplayPlayer
     /// <summary>The interactable button named <paramref name="name"/> that a tap would reach, or null.</summary>
     private Button? TappableButton(string name)
     {
-        // Searched every frame for pop-ups: one list kept, no query objects.
+        // One list kept, no query objects.
         Scene.FindAll(buttons);
         foreach (var b in buttons)
             if (b.Name == name && b.Interactable && Hand.Reaches(b)) return b;

@@ -156,12 +156,7 @@ public sealed partial class AutoplayPlayer : Component
         }
     }
 
-    private Button? PopUpButton()
-    {
-        foreach (var name in popUpButtons)
-            if (TappableButton(name) is { } button) return button;
-        return null;
-    }
+    private Button? PopUpButton() => FirstTappable(popUpButtons);
 
     private void NewLevel()
     {
