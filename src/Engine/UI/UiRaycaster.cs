@@ -58,9 +58,20 @@ internal sealed class UiRaycaster
     private static Graphic? HitObject(GameObject go, in UiNode node, Vector2 screen)
     {
         if (!go.ActiveInHierarchy) return null;
-        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false }) return null;
+        var components = go.ComponentList;
+        // One pass over the object's components for what decides the walk (a raycast runs at every pointer move).
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyedFlag) continue;
+            if (group == null && c is CanvasGroup g) group = g;
+            else if (mask == null && c is RectMask m) mask = m;
+        }
+        if (group is { IsActiveAndEnabled: true, BlocksRaycasts: false }) return null;
         if (!node.TryToLocal(screen, out var local)) return null; // scaled to nothing: shows nothing, catches nothing
-        bool masked = go.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
+        bool masked = mask is { IsActiveAndEnabled: true };
         if (!masked || node.ScreenBounds().Contains(screen))
         {
             var inner = UiLayout.ForChildren(node, go);
@@ -68,15 +79,23 @@ internal sealed class UiRaycaster
             for (int i = children.Count - 1; i >= 0; i--)
             {
                 var cgo = children[i].GameObject;
-                if (cgo.GetComponent<Canvas>() != null) continue;
+                if (HasCanvas(cgo)) continue;
                 var hit = HitObject(cgo, UiLayout.Child(inner, cgo), screen);
                 if (hit != null) return hit;
             }
         }
-        var components = go.Components;
         for (int i = components.Count - 1; i >= 0; i--)
             if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.HitTest(local, node.Rect))
                 return g;
         return null;
+    }
+
+    /// <summary>A canvas of its own below another is walked as a canvas, not as a child.</summary>
+    private static bool HasCanvas(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Canvas && !components[i].IsDestroyedFlag) return true;
+        return false;
     }
 }
