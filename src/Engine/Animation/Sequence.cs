@@ -25,24 +25,6 @@ public readonly struct Sequence : ITween, IEquatable<Sequence>
 
     public static implicit operator Tween(Sequence sequence) => sequence.Live is { } core ? new Tween(core) : default;
 
-    private Tween Any => this;
-
-    public object? Id => Live?.Id;
-    public object? Target => Live?.Target;
-    public double Duration => Any.Duration;
-    public float Delay => Any.Delay;
-    public int Loops => Any.Loops;
-    public LoopType LoopType => Any.LoopType;
-    public bool IsRealTime => Any.IsRealTime;
-    public double TotalDuration => Any.TotalDuration;
-    public double Elapsed => Any.Elapsed;
-    public long CompletedLoops => Any.CompletedLoops;
-    public bool IsKilled => Any.IsKilled;
-    public bool IsComplete => Any.IsComplete;
-    public bool IsPlaying => Any.IsPlaying;
-    public void Complete() => Live?.Complete();
-    public void Kill(bool complete = false) => Live?.Kill(complete);
-
     public int ItemCount => Live?.ItemCount ?? 0;
 
     /// <summary>Adds <paramref name="tween"/> at the current end of the sequence.</summary>

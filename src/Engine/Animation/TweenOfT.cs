@@ -22,24 +22,6 @@ public readonly struct Tween<T> : ITween, IEquatable<Tween<T>>
 
     public static implicit operator Tween(Tween<T> tween) => tween.Live is { } core ? new Tween(core) : default;
 
-    private Tween Any => this;
-
-    public object? Id => Live?.Id;
-    public object? Target => Live?.Target;
-    public double Duration => Any.Duration;
-    public float Delay => Any.Delay;
-    public int Loops => Any.Loops;
-    public LoopType LoopType => Any.LoopType;
-    public bool IsRealTime => Any.IsRealTime;
-    public double TotalDuration => Any.TotalDuration;
-    public double Elapsed => Any.Elapsed;
-    public long CompletedLoops => Any.CompletedLoops;
-    public bool IsKilled => Any.IsKilled;
-    public bool IsComplete => Any.IsComplete;
-    public bool IsPlaying => Any.IsPlaying;
-    public void Complete() => Live?.Complete();
-    public void Kill(bool complete = false) => Live?.Kill(complete);
-
     public Ease Ease => Live?.Ease ?? Ease.OutQuad;
 
     /// <summary>The start value; meaningful once the tween has started or <see cref="From"/> was set.</summary>

@@ -97,14 +97,10 @@ public sealed partial class PhysicsWorld2D
         var joint = j.AetherJoint;
         if (joint == null) return;
         j.AetherJoint = null;
-        if (j is SpringJoint2D spring && spring.SolverIndex >= 0)
+        if (j.SharesLibraryJoint)
         {
-            _springs.Remove(spring);
-            UnlinkSpring(joint, j.BodyA!, j.BodyB);
-        }
-        else if (j is HingeJoint2D hinge && hinge.SolverIndex >= 0)
-        {
-            _springs.Remove(hinge);
+            if (j is HingeJoint2D hinge) _springs.Remove(hinge);
+            else _springs.Remove((SpringJoint2D)j);
             UnlinkSpring(joint, j.BodyA!, j.BodyB);
         }
         else _world.Remove(joint);
